@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Housewright.Engine;
+
+/// <summary>
+/// Collects what happens between two frames and hands it to the frame's snapshot, so that a
+/// press and a release within one frame still read as down, then up.
+/// </summary>
+public sealed class InputLatch
+{
+    enum Kind : byte
+    {
+        PointerDown,
+        PointerUp,
+        PointerMove,
+        KeyDown,
+        KeyUp,
+        Char,
+        Scroll,
+    }
+
+    readonly record struct Event(Kind Kind, Vector2 Position, Key Key, char Char, float Amount);
+
+    readonly List<Event> events = new();
+    readonly List<TouchPoint> touches = new();
+    bool touchesSet;
+    Vector2 lastPosition;
+
+    public void PointerDown(Vector2 position) => events.Add(new Event(Kind.PointerDown, position, Key.None, '\0', 0));
+
+    public void PointerUp(Vector2 position) => events.Add(new Event(Kind.PointerUp, position, Key.None, '\0', 0));
+
+    public void PointerMove(Vector2 position) => events.Add(new Event(Kind.PointerMove, position, Key.None, '\0', 0));
+
+    public void KeyDown(Key key) => events.Add(new Event(Kind.KeyDown, default, key, '\0', 0));
+
+    public void KeyUp(Key key) => events.Add(new Event(Kind.KeyUp, default, key, '\0', 0));
+
+    public void Char(char c) => events.Add(new Event(Kind.Char, default, Key.None, c, 0));
+
+    public void Scroll(float amount) => events.Add(new Event(Kind.Scroll, default, Key.None, '\0', amount));
+
+    /// <summary>Replaces the touch points the next snapshot reports.</summary>
+    public void SetTouches(IReadOnlyList<TouchPoint> points)
+    {
+        touches.Clear();
+        for (var i = 0; i < points.Count; i++)
+            touches.Add(points[i]);
+        touchesSet = true;
+    }
+
+    /// <summary>Moves everything latched since the last frame into <paramref name="state"/>.</summary>
+    internal void ApplyTo(InputState state)
+    {
+        state.BeginFrame();
+        var start = state.pointerPosition;
+        foreach (var e in events)
+        {
+            switch (e.Kind)
+            {
+                case Kind.PointerDown:
+                    state.pointerPosition = e.Position;
+                    state.pointerDown = true;
+                    state.pointerHeld = true;
+                    break;
+                case Kind.PointerUp:
+                    state.pointerPosition = e.Position;
+                    if (state.pointerHeld || state.pointerDown)
+                        state.pointerUp = true;
+                    state.pointerHeld = false;
+                    break;
+                case Kind.PointerMove:
+                    state.pointerPosition = e.Position;
+                    break;
+                case Kind.KeyDown:
+                    state.SetKey(e.Key, true);
+                    break;
+                case Kind.KeyUp:
+                    state.SetKey(e.Key, false);
+                    break;
+                case Kind.Char:
+                    state.typed.Append(e.Char);
+                    break;
+                case Kind.Scroll:
+                    state.scroll += e.Amount;
+                    break;
+            }
+        }
+        events.Clear();
+        state.pointerDelta = state.pointerPosition - start;
+        lastPosition = state.pointerPosition;
+        if (touchesSet)
+        {
+            state.touches.Clear();
+            state.touches.AddRange(touches);
+            touchesSet = false;
+        }
+    }
+
+    /// <summary>The pointer position after everything applied so far.</summary>
+    public Vector2 LastPosition => lastPosition;
+}
+
+/// <summary>Something that feeds player input to the world once a frame (the desktop window, a script).</summary>
+public interface IInputSource
+{
+    /// <summary>Pushes what happened since the last call into <paramref name="latch"/>.</summary>
+    void Poll(InputLatch latch);
+}
+
+/// <summary>An input source driven by code: tests and the headless host push events straight into the latch.</summary>
+public sealed class ScriptedInputSource : IInputSource
+{
+    public void Poll(InputLatch latch)
+    {
+    }
+}

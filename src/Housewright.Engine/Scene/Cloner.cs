@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Housewright.Engine;
+
+/// <summary>
+/// Deep copies of object subtrees, in two passes: first every object, transform and component of
+/// the subtree is made, then their fields are copied with references remapped. A reference to
+/// something inside the subtree points at its copy; one outside keeps pointing outside; lists and
+/// arrays are copied by the same rule; plain data classes are copied; assets and delegates are shared.
+/// </summary>
+internal static class Cloner
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> plans = new();
+
+    sealed class Context
+    {
+        public readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component From, Component To)> components = new();
+    }
+
+    public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays,
+        Vector3 position, Quaternion rotation, Scene? scene, bool placed = false)
+    {
+        return CloneCore(original, parent, worldPositionStays, position, rotation, scene, placed, out _);
+    }
+
+    public static T CloneComponent<T>(T original, Transform? parent, bool worldPositionStays,
+        Vector3 position, Quaternion rotation, Scene? scene, bool placed) where T : Component
+    {
+        CloneCore(original.gameObject, parent, worldPositionStays, position, rotation, scene, placed, out var ctx);
+        return (T)ctx.map[original];
+    }
+
+    static GameObject CloneCore(GameObject original, Transform? parent, bool worldPositionStays,
+        Vector3 position, Quaternion rotation, Scene? scene, bool placed, out Context ctx)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.destroyed)
+            throw new ArgumentException($"{original.name} is destroyed and cannot be copied.", nameof(original));
+        ctx = new Context();
+        var copy = CopyObjects(original, ctx);
+        foreach (var (from, to) in ctx.components)
+            CopyFields(from, to, ctx);
+
+        var worldPos = original.transform.position;
+        var worldRot = original.transform.rotation;
+        copy.transform.localScale = original.transform.localScale;
+
+        scene?.Adopt(copy);
+        if (parent is not null)
+        {
+            copy.transform.SetParent(parent, worldPositionStays);
+            if (!worldPositionStays)
+            {
+                copy.transform.localPosition = original.transform.localPosition;
+                copy.transform.localRotation = original.transform.localRotation;
+            }
+        }
+        else
+        {
+            copy.transform.localPosition = worldPos;
+            copy.transform.localRotation = worldRot;
+        }
+        if (placed)
+            copy.transform.SetPositionAndRotation(position, rotation);
+        copy.RefreshActivation();
+        return copy;
+    }
+
+    static GameObject CopyObjects(GameObject source, Context ctx)
+    {
+        var copy = GameObject.CreateIn(source.name, null);
+        copy.SetTagRaw(source.tag);
+        copy.layer = source.layer;
+        copy.SetActiveSelfRaw(source.activeSelf);
+        copy.transform.CopyLocalFrom(source.transform);
+        ctx.map[source] = copy;
+        ctx.map[source.transform] = copy.transform;
+
+        foreach (var c in source.components)
+        {
+            if (c is Transform || c.destroyed)
+                continue;
+            var made = (Component)RuntimeHelpers.GetUninitializedObject(c.GetType());
+            made.owner = copy;
+            copy.components.Add(made);
+            ctx.map[c] = made;
+            ctx.components.Add((c, made));
+        }
+        foreach (var child in source.transform.children)
+        {
+            if (child.gameObject.destroyed)
+                continue;
+            var childCopy = CopyObjects(child.gameObject, ctx);
+            childCopy.transform.parentValue = copy.transform;
+            copy.transform.children.Add(childCopy.transform);
+        }
+        return copy;
+    }
+
+    static void CopyFields(object from, object to, Context ctx)
+    {
+        foreach (var field in Plan(from.GetType()))
+        {
+            var value = field.GetValue(from);
+            field.SetValue(to, field.IsDefined(typeof(SharedOnCloneAttribute)) ? value : CopyValue(value, ctx));
+        }
+        if (to is Component c)
+            c.OnAttached();
+    }
+
+    /// <summary>The instance fields a clone copies, base class first; fields marked not cloned are left out.</summary>
+    static FieldInfo[] Plan(Type type) => plans.GetOrAdd(type, static t =>
+    {
+        var chain = new List<Type>();
+        for (var x = t; x is not null && x != typeof(object); x = x.BaseType)
+            chain.Add(x);
+        chain.Reverse();
+        var fields = new List<FieldInfo>();
+        foreach (var x in chain)
+            foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsDefined(typeof(NotClonedAttribute)))
+                    fields.Add(f);
+        return fields.ToArray();
+    });
+
+    static object? CopyValue(object? value, Context ctx)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string or Delegate or Asset or Type:
+                return value;
+            case GameObject or Component:
+                return ctx.map.TryGetValue(value, out var mapped) ? mapped : value;
+        }
+        var type = value.GetType();
+        if (type.IsValueType)
+            return value;
+        if (ctx.map.TryGetValue(value, out var seen))
+            return seen;
+        if (value is Array array)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            ctx.map[value] = copy;
+            for (var i = 0; i < array.Length; i++)
+                copy.SetValue(CopyValue(array.GetValue(i), ctx), i);
+            return copy;
+        }
+        if (type.IsGenericType)
+        {
+            var def = type.GetGenericTypeDefinition();
+            if (def == typeof(List<>))
+            {
+                var source = (IList)value;
+                var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+                ctx.map[value] = copy;
+                foreach (var item in source)
+                    copy.Add(CopyValue(item, ctx));
+                return copy;
+            }
+            if (def == typeof(Dictionary<,>))
+            {
+                var source = (IDictionary)value;
+                var copy = (IDictionary)Activator.CreateInstance(type)!;
+                ctx.map[value] = copy;
+                foreach (DictionaryEntry e in source)
+                    copy[CopyValue(e.Key, ctx)!] = CopyValue(e.Value, ctx);
+                return copy;
+            }
+        }
+        if (IsPlainData(type))
+        {
+            var copy = RuntimeHelpers.GetUninitializedObject(type);
+            ctx.map[value] = copy;
+            foreach (var field in Plan(type))
+                field.SetValue(copy, field.IsDefined(typeof(SharedOnCloneAttribute)) ? field.GetValue(value) : CopyValue(field.GetValue(value), ctx));
+            return copy;
+        }
+        // Library objects (streams, builders, the engine's own services) are shared, not copied.
+        return value;
+    }
+
+    static readonly ConcurrentDictionary<Type, bool> plainData = new();
+
+    static bool IsPlainData(Type type) => plainData.GetOrAdd(type, static t =>
+    {
+        var ns = t.Namespace ?? "";
+        if (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal) || ns.StartsWith("Microsoft.", StringComparison.Ordinal))
+            return false;
+        if (t.Assembly == typeof(Cloner).Assembly)
+            return false;
+        return !typeof(Scene).IsAssignableFrom(t) && !typeof(World).IsAssignableFrom(t);
+    });
+}

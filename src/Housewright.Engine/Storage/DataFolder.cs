@@ -1,0 +1,70 @@
+namespace Housewright.Engine.Storage;
+
+/// <summary>A data folder that cannot be used; the message is one line, fit to show a player.</summary>
+public sealed class DataFolderException : Exception
+{
+    public DataFolderException(string message, Exception? inner = null)
+        : base(message, inner)
+    {
+    }
+}
+
+/// <summary>
+/// Where the game keeps what it saves: the per-user application-data folder, or the folder given
+/// on the command line. Machine records live in its own sub-folder, apart from the key-value store.
+/// </summary>
+public sealed class DataFolder
+{
+    public const string RecordsFolderName = "records";
+
+    DataFolder(string path) => Path = path;
+
+    /// <summary>The folder's full path.</summary>
+    public string Path { get; }
+
+    /// <summary>The sub-folder of the machine and house-section records.</summary>
+    public string RecordsPath => System.IO.Path.Combine(Path, RecordsFolderName);
+
+    /// <summary>The default location: the platform's per-user application-data folder, then "Housewright".</summary>
+    public static string DefaultPath()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root))
+            root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(root, "Housewright");
+    }
+
+    /// <summary>
+    /// Opens the folder at <paramref name="path"/> (the default when null), creating it and its records
+    /// sub-folder, and checks that it can be written. Throws <see cref="DataFolderException"/> otherwise.
+    /// </summary>
+    public static DataFolder Open(string? path = null)
+    {
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(string.IsNullOrWhiteSpace(path) ? DefaultPath() : path);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException($"The data folder \"{path}\" is not a valid path.", ex);
+        }
+        try
+        {
+            if (File.Exists(full))
+                throw new DataFolderException($"The data folder \"{full}\" is a file, not a folder.");
+            Directory.CreateDirectory(full);
+            Directory.CreateDirectory(System.IO.Path.Combine(full, RecordsFolderName));
+            var probe = System.IO.Path.Combine(full, $".write-test-{Environment.ProcessId}");
+            File.WriteAllText(probe, "ok");
+            File.Delete(probe);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"The data folder \"{full}\" cannot be created or written: {ex.Message}", ex);
+        }
+        return new DataFolder(full);
+    }
+
+    public override string ToString() => Path;
+}

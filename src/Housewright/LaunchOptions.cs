@@ -1,0 +1,4 @@
+namespace Housewright.App;
+
+/// <summary>What the player asked for on the command line.</summary>
+public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, int? Seed, string? ScreenshotPath);

@@ -1,0 +1,75 @@
+using Housewright.Desktop;
+using Housewright.Engine;
+using Housewright.Engine.Storage;
+using Housewright.Game.Content;
+
+namespace Housewright.App;
+
+/// <summary>Opens the data folder and the log, builds the world with the game's content, and runs it.</summary>
+public static class Launcher
+{
+    public const string LogFileName = "housewright.log";
+
+    public static int Run(LaunchOptions options)
+    {
+        DataFolder folder;
+        try
+        {
+            folder = DataFolder.Open(options.DataDir);
+        }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine($"housewright: {ex.Message}");
+            return CommandLine.UsageError;
+        }
+
+        Log.OpenFile(Path.Combine(folder.Path, LogFileName));
+        try
+        {
+            Log.Info($"Housewright starting; data folder {folder.Path}");
+            using var world = new World(options.Seed ?? Environment.TickCount);
+            GameContent.Install(world);
+            world.Scenes.LoadScene(GameContent.FirstScene);
+            return options.Headless ? RunHeadless(world, options) : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath));
+        }
+        catch (Exception ex)
+        {
+            Log.Error("The game stopped on an unexpected error", ex);
+            Console.Error.WriteLine($"housewright: stopped on an unexpected error ({ex.GetType().Name}: {ex.Message}); details in {Path.Combine(folder.Path, LogFileName)}");
+            return 1;
+        }
+        finally
+        {
+            Log.Info("Housewright stopped.");
+            Log.CloseFile();
+        }
+    }
+
+    static int RunHeadless(World world, LaunchOptions options)
+    {
+        const float step = 1f / 60f;
+        if (options.Frames is { } frames)
+        {
+            for (var i = 0; i < frames; i++)
+                world.Frame(step);
+            return 0;
+        }
+        // Without a frame count the headless game runs until it is stopped (Ctrl+C quits cleanly).
+        var stop = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        while (!stop)
+        {
+            var now = clock.Elapsed;
+            world.Frame((float)(now - last).TotalSeconds);
+            last = now;
+            Thread.Sleep(TimeSpan.FromSeconds(step));
+        }
+        return 0;
+    }
+}
