@@ -11,14 +11,9 @@ public static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, records, logs and screenshots (default: the per-user application-data folder).", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window." };
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit.", HelpName = "N" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random source.", HelpName = "N" };
+        var frames = WholeNumber("--frames", "Run this many frames, then exit.", min: 0);
+        var seed = WholeNumber("--seed", "Seed of the random source.", min: int.MinValue);
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG to FILE and exit (needs --frames).", HelpName = "FILE" };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 0)
-                r.AddError("--frames must be 0 or more.");
-        });
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
             dataDir, headless, frames, seed, screenshot,
@@ -32,6 +27,27 @@ public static class CommandLine
             parse.GetValue(dataDir), parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(seed), parse.GetValue(screenshot))));
         return root;
     }
+
+    static Option<int?> WholeNumber(string name, string description, int min) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+            {
+                r.AddError($"{name} needs a whole number, not \"{text}\".");
+                return null;
+            }
+            if (n < min)
+            {
+                r.AddError($"{name} must be {min} or more.");
+                return null;
+            }
+            return n;
+        },
+    };
 
     /// <summary>Parses and runs; bad input prints one line to standard error and gives <see cref="UsageError"/>.</summary>
     public static int Run(string[] args, Func<LaunchOptions, int>? run = null)
