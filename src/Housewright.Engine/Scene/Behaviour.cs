@@ -11,9 +11,34 @@ public abstract class Behaviour : Component
 {
     bool enabledSelf = true;
     [NotCloned] internal bool awoken;
-    [NotCloned] internal bool started;
+    [NotCloned] bool startedValue;
+    [NotCloned] bool enableCalledValue;
+
+    /// <summary>Started and enabled: the one flag the per-frame call loops test.</summary>
+    [NotCloned] internal bool runs;
+
+    internal bool started
+    {
+        get => startedValue;
+        set
+        {
+            startedValue = value;
+            runs = value && enableCalledValue;
+        }
+    }
+
+    /// <summary>OnEnable ran and OnDisable has not run since.</summary>
+    internal bool enableCalled
+    {
+        get => enableCalledValue;
+        set
+        {
+            enableCalledValue = value;
+            runs = value && startedValue;
+        }
+    }
+
     [NotCloned] internal bool startQueued;
-    [NotCloned] internal bool enableCalled;   // OnEnable ran and OnDisable has not run since
     [NotCloned] internal bool listed;         // in the scene's call lists (or queued for them)
     [NotCloned] internal int coroutineCount;
     [NotCloned] internal BehaviourKind? kind;

@@ -247,59 +247,63 @@ public sealed class Scene
         startQueue.RemoveRange(0, count);
     }
 
-    internal void RunUpdate()
+    internal void RunUpdate() => Dispatch(updates, CallKind.Update);
+
+    internal void RunFixedUpdate() => Dispatch(fixedUpdates, CallKind.FixedUpdate);
+
+    internal void RunLateUpdate() => Dispatch(lateUpdates, CallKind.LateUpdate);
+
+    enum CallKind
     {
-        var list = updates;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var b = list[i];
-            if (!b.enableCalled || !b.started)
-                continue;
-            try
-            {
-                b.CallUpdate();
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"Update of {b}", ex);
-            }
-        }
+        Update,
+        FixedUpdate,
+        LateUpdate,
     }
 
-    internal void RunFixedUpdate()
+    /// <summary>
+    /// Calls one kind of per-frame method on a call list. The list only changes at the flush point,
+    /// so it is walked as a span; one failing behaviour is logged and the walk goes on after it.
+    /// </summary>
+    static void Dispatch(List<Behaviour> list, CallKind kind)
     {
-        var list = fixedUpdates;
-        for (var i = 0; i < list.Count; i++)
+        var i = 0;
+        while (i < list.Count)
         {
-            var b = list[i];
-            if (!b.enableCalled || !b.started)
-                continue;
+            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
             try
             {
-                b.CallFixedUpdate();
+                switch (kind)
+                {
+                    case CallKind.Update:
+                        for (; i < span.Length; i++)
+                        {
+                            var b = span[i];
+                            if (b.runs)
+                                b.CallUpdate();
+                        }
+                        break;
+                    case CallKind.FixedUpdate:
+                        for (; i < span.Length; i++)
+                        {
+                            var b = span[i];
+                            if (b.runs)
+                                b.CallFixedUpdate();
+                        }
+                        break;
+                    default:
+                        for (; i < span.Length; i++)
+                        {
+                            var b = span[i];
+                            if (b.runs)
+                                b.CallLateUpdate();
+                        }
+                        break;
+                }
             }
             catch (Exception ex)
             {
-                Log.Error($"FixedUpdate of {b}", ex);
-            }
-        }
-    }
-
-    internal void RunLateUpdate()
-    {
-        var list = lateUpdates;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var b = list[i];
-            if (!b.enableCalled || !b.started)
-                continue;
-            try
-            {
-                b.CallLateUpdate();
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"LateUpdate of {b}", ex);
+                Log.Error($"{kind} of {span[i]}", ex);
+                i++;
             }
         }
     }
