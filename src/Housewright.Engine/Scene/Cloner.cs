@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -16,7 +17,7 @@ internal static class Cloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> plans = new();
 
-    sealed class Context
+    internal sealed class Context
     {
         public readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
         public readonly List<(Component From, Component To)> components = new();
@@ -104,14 +105,60 @@ internal static class Cloner
 
     static void CopyFields(object from, object to, Context ctx)
     {
-        foreach (var field in Plan(from.GetType()))
-        {
-            var value = field.GetValue(from);
-            field.SetValue(to, field.IsDefined(typeof(SharedOnCloneAttribute)) ? value : CopyValue(value, ctx));
-        }
+        Copier(from.GetType())(from, to, ctx);
         if (to is Component c)
             c.OnAttached();
     }
+
+    static readonly ConcurrentDictionary<Type, Action<object, object, Context>> copiers = new();
+
+    /// <summary>
+    /// The compiled field copy of a type, built once: value fields are assigned directly, reference
+    /// fields go through <see cref="CopyValue"/>, shared ones are assigned as they are.
+    /// </summary>
+    static Action<object, object, Context> Copier(Type type) => copiers.GetOrAdd(type, static t =>
+    {
+        var fromArg = Expression.Parameter(typeof(object), "from");
+        var toArg = Expression.Parameter(typeof(object), "to");
+        var ctxArg = Expression.Parameter(typeof(Context), "ctx");
+        var from = Expression.Variable(t, "f");
+        var to = Expression.Variable(t, "t");
+        var body = new List<Expression>
+        {
+            Expression.Assign(from, Expression.Convert(fromArg, t)),
+            Expression.Assign(to, Expression.Convert(toArg, t)),
+        };
+        var copyValue = typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+        var slow = new List<FieldInfo>();
+        foreach (var field in Plan(t))
+        {
+            if (field.IsInitOnly)
+            {
+                slow.Add(field);
+                continue;
+            }
+            Expression value = Expression.Field(from, field);
+            var passThrough = field.FieldType.IsValueType || field.FieldType == typeof(string) || field.IsDefined(typeof(SharedOnCloneAttribute));
+            if (!passThrough)
+                value = Expression.Convert(Expression.Call(copyValue, Expression.Convert(value, typeof(object)), ctxArg), field.FieldType);
+            body.Add(Expression.Assign(Expression.Field(to, field), value));
+        }
+        var fast = Expression.Lambda<Action<object, object, Context>>(Expression.Block(new[] { from, to }, body), fromArg, toArg, ctxArg).Compile();
+        if (slow.Count == 0)
+            return fast;
+        // Read-only fields cannot be assigned by a compiled expression; reflection still can.
+        var slowFields = slow.ToArray();
+        var shared = Array.ConvertAll(slowFields, f => f.IsDefined(typeof(SharedOnCloneAttribute)));
+        return (a, b, ctx) =>
+        {
+            fast(a, b, ctx);
+            for (var i = 0; i < slowFields.Length; i++)
+            {
+                var v = slowFields[i].GetValue(a);
+                slowFields[i].SetValue(b, shared[i] ? v : CopyValue(v, ctx));
+            }
+        };
+    });
 
     /// <summary>The instance fields a clone copies, base class first; fields marked not cloned are left out.</summary>
     static FieldInfo[] Plan(Type type) => plans.GetOrAdd(type, static t =>
@@ -128,7 +175,7 @@ internal static class Cloner
         return fields.ToArray();
     });
 
-    static object? CopyValue(object? value, Context ctx)
+    internal static object? CopyValue(object? value, Context ctx)
     {
         switch (value)
         {
@@ -178,8 +225,7 @@ internal static class Cloner
         {
             var copy = RuntimeHelpers.GetUninitializedObject(type);
             ctx.map[value] = copy;
-            foreach (var field in Plan(type))
-                field.SetValue(copy, field.IsDefined(typeof(SharedOnCloneAttribute)) ? field.GetValue(value) : CopyValue(field.GetValue(value), ctx));
+            Copier(type)(value, copy, ctx);
             return copy;
         }
         // Library objects (streams, builders, the engine's own services) are shared, not copied.
