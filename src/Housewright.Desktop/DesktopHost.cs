@@ -1,17 +1,100 @@
 using Housewright.Engine;
+using Raylib_cs;
 
 namespace Housewright.Desktop;
 
 /// <summary>What the program asks of the desktop window.</summary>
-public sealed record DesktopOptions(string DataFolder, int? Frames, string? ScreenshotPath);
+/// <param name="DataFolder">Where F12 screenshots go (its screenshots folder).</param>
+/// <param name="Frames">Run this many frames, then close; null runs until the window is closed.</param>
+/// <param name="ScreenshotPath">Save the last frame here (with <paramref name="Frames"/>).</param>
+public sealed record DesktopOptions(string DataFolder, int? Frames, string? ScreenshotPath)
+{
+    /// <summary>A fixed window size in points (tests, tools); 0 fits a portrait window to the monitor.</summary>
+    public int Width { get; init; }
 
-/// <summary>Runs a world in a native window.</summary>
+    public int Height { get; init; }
+
+    /// <summary>Called before each frame with its index, for tools and tests that drive the window.</summary>
+    public Action<World, int>? BeforeFrame { get; init; }
+}
+
+/// <summary>Runs a world in a native window until the window closes or the frame count is reached.</summary>
 public static class DesktopHost
 {
-    /// <summary>Runs until the window closes (or the frame count is reached); returns the exit code.</summary>
+    public const int NoDisplayExitCode = 2;
+
+    /// <summary>The frame rate the window aims at unless the game asks for another.</summary>
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>Runs the world; returns the program's exit code.</summary>
     public static int Run(World world, DesktopOptions options)
     {
-        Console.Error.WriteLine("The window is not part of this build yet; run with --headless.");
-        return 2;
+        var why = DisplayProbe.WhyNot();
+        if (why is not null)
+        {
+            Console.Error.WriteLine($"{DisplayProbe.NoDisplayMessage} [{why}]");
+            return NoDisplayExitCode;
+        }
+        if (options.Frames == 0 && options.ScreenshotPath is not null)
+        {
+            Console.Error.WriteLine("housewright: --screenshot needs at least one frame (--frames 1 or more).");
+            return NoDisplayExitCode;
+        }
+
+        using var window = GameWindow.Open(options.Width, options.Height);
+        var input = new RaylibInput();
+        var previousSource = world.InputSource;
+        world.InputSource = input;
+        var exitCode = 0;
+        try
+        {
+            using var renderer = new SceneRenderer();
+            var frameIndex = 0;
+            var lastFrame = options.Frames is { } n ? n - 1 : -1;
+            string? captureTo = null;
+            void Render(World w)
+            {
+                renderer.Draw(w);
+                if (captureTo is not null)
+                {
+                    if (!Screenshots.SaveFrame(captureTo) && frameIndex == lastFrame)
+                        exitCode = 1;
+                    captureTo = null;
+                }
+                renderer.Present();
+            }
+            Action<World> render = Render;
+            var last = window.Now;
+            while (!GameWindow.CloseRequested && (options.Frames is null || frameIndex < options.Frames))
+            {
+                var (fullscreen, screenshot) = input.TakeWindowRequests();
+                if (fullscreen)
+                    GameWindow.ToggleFullscreen();
+                GameWindow.UpdateScreen(world.Screen);
+                if (frameIndex == lastFrame && options.ScreenshotPath is not null)
+                    captureTo = options.ScreenshotPath;
+                else if (screenshot)
+                    captureTo = Screenshots.NextPath(options.DataFolder, DateTime.Now);
+                options.BeforeFrame?.Invoke(world, frameIndex);
+                var now = window.Now;
+                world.Frame((float)(now - last), render);
+                last = now;
+                frameIndex++;
+                if (world.IsQuitting)
+                    break;
+                var target = world.Clock.targetFrameRate > 0 ? world.Clock.targetFrameRate : DefaultFrameRate;
+                window.WaitForNextFrame(target, input);
+            }
+            if (exitCode != 0)
+                Console.Error.WriteLine($"housewright: the screenshot could not be saved to {options.ScreenshotPath}");
+            // The quit calls run and pending saves commit while the window is still up; the GPU
+            // resources go before the window does.
+            world.Quit();
+        }
+        finally
+        {
+            world.InputSource = previousSource;
+        }
+        return exitCode;
     }
 }

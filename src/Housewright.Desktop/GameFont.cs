@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Housewright.Desktop;
+
+/// <summary>
+/// The game's font (the shipped subset in assets/fonts) in two atlas sizes, so small and large text
+/// both stay crisp; measures and draws text one code point at a time without making strings.
+/// </summary>
+public sealed class GameFont : IDisposable
+{
+    public const string FileName = "HousewrightSans-Bold.ttf";
+
+    /// <summary>Atlas sizes in pixels: text up to about the small size uses the small atlas.</summary>
+    const int SmallSize = 36;
+    const int LargeSize = 96;
+
+    /// <summary>Line height as a share of the font size.</summary>
+    public const float LineSpacing = 1.25f;
+
+    readonly Font small;
+    readonly Font large;
+    readonly Dictionary<int, float> advances = new();
+    readonly HashSet<int> present;
+    bool disposed;
+
+    GameFont(Font small, Font large, int[] codepoints)
+    {
+        this.small = small;
+        this.large = large;
+        present = new HashSet<int>(codepoints);
+        foreach (var cp in codepoints)
+        {
+            var glyph = Raylib.GetGlyphInfo(large, cp);
+            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(large, cp).Width;
+            advances[cp] = advance / LargeSize;
+        }
+    }
+
+    /// <summary>Where the shipped font is for a program built with this project.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FileName);
+
+    /// <summary>Loads the font (after the window is open); throws with the path when the file is missing or unreadable.</summary>
+    public static GameFont Load(string? path = null)
+    {
+        path ??= DefaultPath;
+        if (!File.Exists(path))
+            throw new FileNotFoundException($"The game's font is missing: {path}", path);
+        var codepoints = FontCharacters.Read(File.ReadAllBytes(path));
+        var small = Raylib.LoadFontEx(path, SmallSize, codepoints, codepoints.Length);
+        var large = Raylib.LoadFontEx(path, LargeSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(small) || !Raylib.IsFontValid(large) || large.GlyphCount != codepoints.Length)
+            throw new InvalidDataException($"The game's font could not be loaded: {path}");
+        Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
+        return new GameFont(small, large, codepoints);
+    }
+
+    /// <summary>True when the font has a glyph of its own for this code point (else '?' is drawn).</summary>
+    public bool Has(int codepoint) => present.Contains(codepoint);
+
+    /// <summary>The atlas of the larger size, for tests and tools.</summary>
+    internal Font Large => large;
+
+    public float Advance(int codepoint, float size) =>
+        (advances.TryGetValue(codepoint, out var a) ? a : advances.GetValueOrDefault('?', 0.5f)) * size;
+
+    public static float LineHeight(float size) => size * LineSpacing;
+
+    /// <summary>The width of one line of text (up to its first line break) at <paramref name="size"/> pixels.</summary>
+    public float LineWidth(ReadOnlySpan<char> text, float size)
+    {
+        var width = 0f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = NextCodepoint(text, ref i);
+            if (cp == '\n')
+                break;
+            width += Advance(cp, size);
+        }
+        return width;
+    }
+
+    /// <summary>The size of a block of text: the widest line by the number of lines.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        float widest = 0f, line = 0f;
+        var lines = 1;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = NextCodepoint(text, ref i);
+            if (cp == '\n')
+            {
+                widest = Math.Max(widest, line);
+                line = 0f;
+                lines++;
+                continue;
+            }
+            line += Advance(cp, size);
+        }
+        return new Vector2(Math.Max(widest, line), lines * LineHeight(size));
+    }
+
+    /// <summary>Draws code point by code point from <paramref name="start"/>; returns the pen position after it.</summary>
+    public float DrawRun(ReadOnlySpan<char> text, Vector2 start, float size, Color color)
+    {
+        var font = size <= SmallSize * 1.1f ? small : large;
+        // The line box is taller than the glyphs: centre the glyphs in it.
+        var y = start.Y + (LineHeight(size) - size) * 0.5f;
+        var x = start.X;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = NextCodepoint(text, ref i);
+            if (cp == '\n')
+                break;
+            if (cp != ' ')
+                Raylib.DrawTextCodepoint(font, present.Contains(cp) ? cp : '?', new Vector2(x, y), size, color);
+            x += Advance(cp, size);
+        }
+        return x;
+    }
+
+    /// <summary>Reads the code point at <paramref name="i"/>, stepping over the second half of a surrogate pair.</summary>
+    public static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        var c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, text[i]);
+        }
+        return c;
+    }
+
+    /// <summary>Frees the atlases; call before the window closes.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Raylib.UnloadFont(small);
+        Raylib.UnloadFont(large);
+    }
+}

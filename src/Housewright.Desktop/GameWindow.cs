@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Housewright.Desktop;
+
+/// <summary>
+/// The native window: made hidden, sized to a portrait shape that fits the monitor, then shown;
+/// borderless fullscreen on request, frame pacing, and the drawing surface's size in pixels.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Housewright";
+    public const int MinimumWidth = 320;
+    public const int MinimumHeight = 400;
+
+    /// <summary>The shape the game's layout is designed for (a tall phone screen).</summary>
+    const float PortraitAspect = 9f / 16f;
+
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    long nextFrameAt;
+    bool closed;
+
+    GameWindow()
+    {
+    }
+
+    /// <summary>Opens the window; the caller has checked <see cref="DisplayProbe"/> first.</summary>
+    /// <param name="width">A fixed client width for tests and tools, or 0 to fit the monitor.</param>
+    /// <param name="height">A fixed client height, or 0 to fit the monitor.</param>
+    public static GameWindow Open(int width = 0, int height = 0)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        var fixedSize = width > 0 && height > 0;
+        Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 driver?).");
+        var window = new GameWindow();
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // The game reads Escape itself (back, pause); the window only closes through its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!fixedSize)
+            window.FitToMonitor();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return window;
+    }
+
+    /// <summary>A portrait window as tall as most of the monitor allows, centred on it.</summary>
+    void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
+        if (screenW <= 0 || screenH <= 0)
+            return;
+        var (w, h) = PortraitSize(screenW, screenH);
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (screenW - w) / 2, (int)origin.Y + (screenH - h) / 2);
+    }
+
+    /// <summary>The default client size on a monitor of the given size: portrait, leaving room for panels and borders.</summary>
+    public static (int Width, int Height) PortraitSize(int monitorWidth, int monitorHeight)
+    {
+        var h = (int)Math.Min(1280, monitorHeight * 0.85f);
+        var w = (int)(h * PortraitAspect);
+        if (w > monitorWidth * 0.9f)
+        {
+            w = (int)(monitorWidth * 0.9f);
+            h = (int)(w / PortraitAspect);
+        }
+        return (Math.Max(MinimumWidth, w), Math.Max(MinimumHeight, h));
+    }
+
+    /// <summary>The drawing surface in pixels (more than the window's points on a high-density screen).</summary>
+    public static int PixelWidth => Math.Max(1, Raylib.GetRenderWidth());
+
+    public static int PixelHeight => Math.Max(1, Raylib.GetRenderHeight());
+
+    /// <summary>Pixels per window point, for turning the mouse's position into pixels.</summary>
+    public static float PointToPixel => Raylib.GetScreenWidth() > 0 ? PixelWidth / (float)Raylib.GetScreenWidth() : 1f;
+
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter).</summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Keeps the world's idea of the surface current.</summary>
+    public static void UpdateScreen(Housewright.Engine.Screen screen)
+    {
+        var dpi = Raylib.GetWindowScaleDPI().X;
+        screen.SetSize(PixelWidth, PixelHeight, dpi > 0f ? dpi : 1f);
+    }
+
+    /// <summary>Seconds since the window opened.</summary>
+    public double Now => clock.Elapsed.TotalSeconds;
+
+    /// <summary>
+    /// Waits until the next frame is due at <paramref name="framesPerSecond"/>, reading input in small
+    /// slices meanwhile so that short presses between frames are caught (see <see cref="RaylibInput"/>).
+    /// </summary>
+    public void WaitForNextFrame(int framesPerSecond, RaylibInput input)
+    {
+        var period = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
+        var now = clock.ElapsedTicks;
+        nextFrameAt += period;
+        // After a stall, start counting again from now instead of racing to catch up.
+        if (nextFrameAt < now - period)
+            nextFrameAt = now;
+        input.Sample();
+        while (clock.ElapsedTicks < nextFrameAt)
+        {
+            var left = (nextFrameAt - clock.ElapsedTicks) * 1000.0 / Stopwatch.Frequency;
+            if (left > 1.5)
+                Thread.Sleep(1);
+            else
+                Thread.Yield();
+            input.Sample();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (closed)
+            return;
+        closed = true;
+        Raylib.CloseWindow();
+    }
+}

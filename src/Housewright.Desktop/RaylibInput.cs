@@ -1,0 +1,199 @@
+using System.Numerics;
+using Housewright.Engine;
+using Raylib_cs;
+
+namespace Housewright.Desktop;
+
+/// <summary>
+/// The window's input for the world: the mouse as the primary pointer, touch points, keys and typed
+/// characters, in pixels with the origin at the bottom left. The window is read several times
+/// between frames (<see cref="Sample"/>) and every change is kept until the next frame takes it,
+/// so a click that starts and ends between two frames still counts.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    enum Kind : byte
+    {
+        PointerDown,
+        PointerUp,
+        PointerMove,
+        KeyDown,
+        KeyUp,
+        Char,
+        Scroll,
+    }
+
+    readonly record struct Pending(Kind Kind, Vector2 Position, Key Key, char Char, float Amount);
+
+    static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+
+    readonly List<Pending> pending = new();
+    readonly List<TouchPoint> touches = new();
+    readonly List<TouchPoint> lastTouches = new();
+    bool touchesChanged;
+    bool pointerHeld;
+    Vector2 lastPointer = new(float.NaN, float.NaN);
+
+    /// <summary>F11 or Alt+Enter was pressed since the last frame.</summary>
+    public bool FullscreenRequested { get; private set; }
+
+    /// <summary>F12 was pressed since the last frame.</summary>
+    public bool ScreenshotRequested { get; private set; }
+
+    /// <summary>Asks the window for what happened since the last look and keeps it for the next frame.</summary>
+    public void Sample()
+    {
+        Raylib.PollInputEvents();
+        Read();
+    }
+
+    /// <summary>Reads the window's state as of its last poll.</summary>
+    void Read()
+    {
+        var height = GameWindow.PixelHeight;
+        var scale = GameWindow.PointToPixel;
+        var mouse = Raylib.GetMousePosition();
+        var pointer = new Vector2(mouse.X * scale, height - mouse.Y * scale);
+
+        if (pointer != lastPointer)
+        {
+            pending.Add(new Pending(Kind.PointerMove, pointer, Key.None, '\0', 0));
+            lastPointer = pointer;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !pointerHeld)
+        {
+            pending.Add(new Pending(Kind.PointerDown, pointer, Key.None, '\0', 0));
+            pointerHeld = true;
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerHeld)
+        {
+            pending.Add(new Pending(Kind.PointerUp, pointer, Key.None, '\0', 0));
+            pointerHeld = false;
+        }
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+            pending.Add(new Pending(Kind.Scroll, default, Key.None, '\0', wheel));
+
+        foreach (var (key, raylibKey) in Keys)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+                pending.Add(new Pending(Kind.KeyDown, default, key, '\0', 0));
+            if (Raylib.IsKeyReleased(raylibKey))
+                pending.Add(new Pending(Kind.KeyUp, default, key, '\0', 0));
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)
+            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            FullscreenRequested = true;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            ScreenshotRequested = true;
+
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            AddCodepoint(c);
+
+        ReadTouches(height, scale);
+    }
+
+    void AddCodepoint(int codepoint)
+    {
+        if (codepoint < 0x20 || codepoint == 0x7F || codepoint > 0x10FFFF)
+            return;
+        if (codepoint < 0x10000)
+        {
+            pending.Add(new Pending(Kind.Char, default, Key.None, (char)codepoint, 0));
+            return;
+        }
+        var v = codepoint - 0x10000;
+        pending.Add(new Pending(Kind.Char, default, Key.None, (char)(0xD800 + (v >> 10)), 0));
+        pending.Add(new Pending(Kind.Char, default, Key.None, (char)(0xDC00 + (v & 0x3FF)), 0));
+    }
+
+    void ReadTouches(int height, float scale)
+    {
+        var count = Raylib.GetTouchPointCount();
+        if (count == 0 && lastTouches.Count == 0)
+            return;
+        touches.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var id = Raylib.GetTouchPointId(i);
+            var p = Raylib.GetTouchPosition(i);
+            var position = new Vector2(p.X * scale, height - p.Y * scale);
+            var phase = TouchPhase.Began;
+            foreach (var before in lastTouches)
+                if (before.Id == id && before.Phase != TouchPhase.Ended)
+                    phase = before.Position == position ? TouchPhase.Stationary : TouchPhase.Moved;
+            touches.Add(new TouchPoint(id, position, phase));
+        }
+        foreach (var before in lastTouches)
+        {
+            if (before.Phase == TouchPhase.Ended)
+                continue;
+            var still = false;
+            foreach (var now in touches)
+                still |= now.Id == before.Id;
+            if (!still)
+                touches.Add(new TouchPoint(before.Id, before.Position, TouchPhase.Ended));
+        }
+        lastTouches.Clear();
+        lastTouches.AddRange(touches);
+        touchesChanged = true;
+    }
+
+    /// <summary>Hands everything kept since the last frame to the world's latch (called by the frame).</summary>
+    public void Poll(InputLatch latch)
+    {
+        foreach (var e in pending)
+        {
+            switch (e.Kind)
+            {
+                case Kind.PointerDown: latch.PointerDown(e.Position); break;
+                case Kind.PointerUp: latch.PointerUp(e.Position); break;
+                case Kind.PointerMove: latch.PointerMove(e.Position); break;
+                case Kind.KeyDown: latch.KeyDown(e.Key); break;
+                case Kind.KeyUp: latch.KeyUp(e.Key); break;
+                case Kind.Char: latch.Char(e.Char); break;
+                case Kind.Scroll: latch.Scroll(e.Amount); break;
+            }
+        }
+        pending.Clear();
+        if (touchesChanged)
+        {
+            latch.SetTouches(touches);
+            touchesChanged = false;
+        }
+    }
+
+    /// <summary>Takes the window's own requests (fullscreen, screenshot) once.</summary>
+    public (bool Fullscreen, bool Screenshot) TakeWindowRequests()
+    {
+        var result = (FullscreenRequested, ScreenshotRequested);
+        FullscreenRequested = false;
+        ScreenshotRequested = false;
+        return result;
+    }
+
+    static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var table = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++)
+            table.Add((k, KeyboardKey.A + (k - Key.A)));
+        for (var k = Key.Digit0; k <= Key.Digit9; k++)
+            table.Add((k, KeyboardKey.Zero + (k - Key.Digit0)));
+        for (var k = Key.F1; k <= Key.F12; k++)
+            table.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        table.AddRange(new[]
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Tab, KeyboardKey.Tab),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma),
+            (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
+        });
+        return table.ToArray();
+    }
+}

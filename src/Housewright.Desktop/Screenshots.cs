@@ -1,0 +1,56 @@
+using System.Globalization;
+using Housewright.Engine;
+using Raylib_cs;
+
+namespace Housewright.Desktop;
+
+/// <summary>Saves what the window shows as a PNG (F12 into the data folder, or the file asked for on the command line).</summary>
+public static class Screenshots
+{
+    public const string FolderName = "screenshots";
+
+    /// <summary>
+    /// Saves the frame being drawn (call before the buffers are swapped). raylib's own screenshot
+    /// call drops the folder from its argument, so the image is read back and written here.
+    /// </summary>
+    public static bool SaveFrame(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warn($"Screenshot not saved: {path} ({ex.Message})");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var saved = Raylib.ExportImage(image, path);
+            if (saved)
+                Log.Info($"Screenshot saved: {path}");
+            else
+                Log.Warn($"Screenshot not saved: {path}");
+            return saved;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>A new file name in the data folder's screenshots folder, never one that exists.</summary>
+    public static string NextPath(string dataFolder, DateTime now)
+    {
+        var folder = Path.Combine(dataFolder, FolderName);
+        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"housewright-{stamp}.png");
+        for (var n = 2; File.Exists(path); n++)
+            path = Path.Combine(folder, $"housewright-{stamp}-{n}.png");
+        return path;
+    }
+}
