@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Housewright.Desktop;
 
-/// <summary>The primitive shapes the renderer can draw, in the engine's unit sizes.</summary>
+/// <summary>The primitive shapes the renderer can draw, in the engine's unit sizes (the order of the engine's mesh kinds).</summary>
 public enum Shape
 {
     /// <summary>1 x 1 x 1, centred.</summary>
@@ -21,7 +21,7 @@ public enum Shape
     /// <summary>10 x 10 in the x-z plane, facing up.</summary>
     Plane,
 
-    /// <summary>Base diameter 1 at y = 0, tip at y = 1.</summary>
+    /// <summary>Base diameter 1 at y = -0.5, tip at y = +0.5.</summary>
     Cone,
 
     /// <summary>1 x 1 in the x-y plane, facing the engine's -z.</summary>
@@ -172,7 +172,8 @@ public sealed class Primitives
     static TriangleList Cone(float radius, float height, int segments)
     {
         var b = new Builder();
-        var tip = new Vector3(0f, height, 0f);
+        var tip = new Vector3(0f, height / 2f, 0f);
+        var baseY = new Vector3(0f, -height / 2f, 0f);
         var slope = radius / height;
         for (var j = 0; j < segments; j++)
         {
@@ -180,8 +181,8 @@ public sealed class Primitives
             var na = Vector3.Normalize(new Vector3(a.X, slope, a.Z));
             var nc = Vector3.Normalize(new Vector3(c.X, slope, c.Z));
             var outward = Vector3.Normalize(na + nc);
-            b.Triangle(a * radius, c * radius, tip, na, nc, outward, outward);
-            b.Flat(Vector3.Zero, a * radius, c * radius, -Vector3.UnitY);
+            b.Triangle(a * radius + baseY, c * radius + baseY, tip, na, nc, outward, outward);
+            b.Flat(baseY, a * radius + baseY, c * radius + baseY, -Vector3.UnitY);
         }
         return b.Build();
     }

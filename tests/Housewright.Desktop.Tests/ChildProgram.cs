@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Housewright.Desktop.Tests;
+
+/// <summary>What a child program printed and how it ended.</summary>
+public sealed record ChildResult(int ExitCode, string Output, string Errors);
+
+/// <summary>Runs the game (or this assembly's window fixture) as a child process, with or without a display.</summary>
+public static class ChildProgram
+{
+    /// <summary>The game's program, built beside the tests.</summary>
+    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Housewright.dll");
+
+    /// <summary>This assembly, which runs the window fixture when started as a program.</summary>
+    public static string FixturePath => typeof(ChildProgram).Assembly.Location;
+
+    public static ChildResult Run(string assembly, IEnumerable<string> args, string? display, TimeSpan? timeout = null)
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(host) || !File.Exists(host))
+            host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(assembly);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        if (display is null)
+            start.Environment.Remove("DISPLAY");
+        else
+            start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{Path.GetFileName(assembly)} {string.Join(' ', args)} did not finish.");
+        }
+        process.WaitForExit();
+        return new ChildResult(process.ExitCode, output.Result, errors.Result);
+    }
+}

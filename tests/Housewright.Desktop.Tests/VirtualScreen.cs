@@ -1,0 +1,96 @@
+using System.Diagnostics;
+
+namespace Housewright.Desktop.Tests;
+
+/// <summary>
+/// The display the window tests draw on: the session's own when DISPLAY is set, else a private
+/// Xvfb on a free display number, started once and stopped when the test run ends.
+/// </summary>
+public static class VirtualScreen
+{
+    static readonly Lazy<string?> display = new(Find);
+    static Process? xvfb;
+
+    /// <summary>Why the window tests cannot run here, or null when they can.</summary>
+    public static string? WhyUnavailable
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux())
+                return null;
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+                return null;
+            return FindOnPath("Xvfb") is null
+                ? "no display: DISPLAY is not set and Xvfb is not installed (Debian: apt-get install xvfb)"
+                : null;
+        }
+    }
+
+    /// <summary>The DISPLAY value for child processes, or null off Linux (where the desktop is just there).</summary>
+    public static string? Display => display.Value;
+
+    static string? Find()
+    {
+        var own = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(own) || !OperatingSystem.IsLinux())
+            return own;
+        var server = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
+        for (var number = 91 + Environment.ProcessId % 40; number < 400; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+                continue;
+            var start = new ProcessStartInfo(server)
+            {
+                ArgumentList = { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            var process = Process.Start(start)!;
+            process.ErrorDataReceived += static (_, _) => { };
+            process.OutputDataReceived += static (_, _) => { };
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            var clock = Stopwatch.StartNew();
+            while (!process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && clock.Elapsed < TimeSpan.FromSeconds(10))
+                Thread.Sleep(20);
+            if (process.HasExited)
+                continue; // another server took the number first
+            xvfb = process;
+            AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
+            return $":{number}";
+        }
+        throw new InvalidOperationException("No free display number for Xvfb.");
+    }
+
+    static void Stop()
+    {
+        var p = xvfb;
+        xvfb = null;
+        if (p is null || p.HasExited)
+            return;
+        p.Kill();
+        p.WaitForExit(5000);
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>A test that needs a display; skipped with the reason when none can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (VirtualScreen.WhyUnavailable is { } why)
+            Skip = "window test skipped: " + why;
+    }
+}
