@@ -28,9 +28,23 @@ public static class Launcher
         {
             Log.Info($"Housewright starting; data folder {folder.Path}");
             using var world = new World(options.Seed ?? Environment.TickCount);
-            GameContent.Install(world);
-            world.Scenes.LoadScene(GameContent.FirstScene);
-            return options.Headless ? RunHeadless(world, options) : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath));
+            var storage = WorldStorage.Of(world);
+            storage.Attach(folder);
+            // A stop from outside (SIGTERM, logging off) skips the world's quit; commit what is pending on the way out.
+            EventHandler flushOnExit = (_, _) => storage.Flush();
+            AppDomain.CurrentDomain.ProcessExit += flushOnExit;
+            try
+            {
+                GameContent.Install(world);
+                world.Scenes.LoadScene(GameContent.FirstScene);
+                return options.Headless ? RunHeadless(world, options) : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath));
+            }
+            finally
+            {
+                // Quitting commits everything pending before the process ends.
+                world.Quit();
+                AppDomain.CurrentDomain.ProcessExit -= flushOnExit;
+            }
         }
         catch (Exception ex)
         {

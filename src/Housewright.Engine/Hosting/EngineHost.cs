@@ -1,4 +1,5 @@
 using System.Numerics;
+using Housewright.Engine.Storage;
 
 namespace Housewright.Engine;
 
@@ -8,14 +9,20 @@ namespace Housewright.Engine;
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    public EngineHost(int seed = 0, float frameTime = 1f / 60f, int screenWidth = 720, int screenHeight = 1280)
+    /// <param name="dataFolder">The data folder to save in; null for a fresh temporary one, deleted when the host is disposed.</param>
+    public EngineHost(int seed = 0, float frameTime = 1f / 60f, int screenWidth = 720, int screenHeight = 1280, string? dataFolder = null)
     {
         if (!(frameTime > 0f) || !float.IsFinite(frameTime))
             throw new ArgumentOutOfRangeException(nameof(frameTime), "The frame time must be a positive number of seconds.");
         FrameTime = frameTime;
         World = new World(seed);
         World.Screen.SetSize(screenWidth, screenHeight);
+        if (dataFolder is not null)
+            WorldStorage.Of(World).Attach(DataFolder.Open(dataFolder));
     }
+
+    /// <summary>The world's data folder, key-value store and record files.</summary>
+    public WorldStorage Storage => WorldStorage.Of(World);
 
     public World World { get; }
 

@@ -25,6 +25,35 @@ public sealed class DataFolder
     /// <summary>The sub-folder of the machine and house-section records.</summary>
     public string RecordsPath => System.IO.Path.Combine(Path, RecordsFolderName);
 
+    /// <summary>The key-value store's database file.</summary>
+    public string StorePath => System.IO.Path.Combine(Path, KeyValueStore.FileName);
+
+    /// <summary>True for a throw-away folder made by <see cref="CreateTemporary"/>.</summary>
+    public bool IsTemporary { get; private init; }
+
+    /// <summary>A fresh, empty folder under the system's temporary folder (tests, tools); delete it with <see cref="DeleteTemporary"/>.</summary>
+    public static DataFolder CreateTemporary()
+    {
+        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "housewright-" + Guid.NewGuid().ToString("N")[..16]);
+        var folder = Open(path);
+        return new DataFolder(folder.Path) { IsTemporary = true };
+    }
+
+    /// <summary>Deletes a temporary folder and everything in it; does nothing to any other folder.</summary>
+    public void DeleteTemporary()
+    {
+        if (!IsTemporary)
+            return;
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The temporary data folder {Path} could not be deleted: {ex.Message}");
+        }
+    }
+
     /// <summary>The default location: the platform's per-user application-data folder, then "Housewright".</summary>
     public static string DefaultPath()
     {

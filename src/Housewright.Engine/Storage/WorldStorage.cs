@@ -1,0 +1,119 @@
+namespace Housewright.Engine.Storage;
+
+/// <summary>
+/// A world's saved data: its data folder, the key-value store in it and the record files. The
+/// program attaches the player's folder at start; a world that never gets one (a test, a tool)
+/// works in a fresh temporary folder that goes away when the world quits. One frame's changes are
+/// committed together, and quitting commits everything pending.
+/// </summary>
+public sealed class WorldStorage : IWorldSystem
+{
+    DataFolder? folder;
+    KeyValueStore? store;
+    RecordFiles? records;
+    bool held;
+    bool shutDown;
+
+    /// <summary>The storage of <paramref name="world"/>.</summary>
+    public static WorldStorage Of(World world) => world.Service<WorldStorage>();
+
+    /// <summary>The storage of the world running on this thread.</summary>
+    public static WorldStorage Current => World.Current.Service<WorldStorage>();
+
+    /// <summary>True once a folder is in use (attached, or the temporary one made on first use).</summary>
+    public bool IsOpen => store is not null;
+
+    public DataFolder Folder
+    {
+        get
+        {
+            EnsureOpen();
+            return folder!;
+        }
+    }
+
+    public KeyValueStore Store
+    {
+        get
+        {
+            EnsureOpen();
+            return store!;
+        }
+    }
+
+    public RecordFiles Records
+    {
+        get
+        {
+            EnsureOpen();
+            return records!;
+        }
+    }
+
+    /// <summary>Uses <paramref name="dataFolder"/> and opens its store now (a damaged one is replaced and logged at once).</summary>
+    public void Attach(DataFolder dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        if (store is not null)
+            throw new InvalidOperationException($"This world's storage is already open in {folder}.");
+        folder = dataFolder;
+        Open();
+    }
+
+    void EnsureOpen()
+    {
+        if (store is not null)
+            return;
+        if (shutDown)
+        {
+            // Asked for after the world quit: nothing can be saved any more, and no folder should be left behind.
+            folder ??= DataFolder.Open(System.IO.Path.GetTempPath());
+            records = new RecordFiles(System.IO.Path.Combine(folder.Path, DataFolder.RecordsFolderName));
+            store = KeyValueStore.InMemory();
+            return;
+        }
+        folder ??= DataFolder.CreateTemporary();
+        Open();
+    }
+
+    void Open()
+    {
+        records = new RecordFiles(folder!.RecordsPath);
+        records.RemoveLeftovers();
+        store = KeyValueStore.Open(folder.StorePath);
+    }
+
+    /// <summary>Commits everything pending now and waits for the disk (safe from any thread).</summary>
+    public bool Flush() => store?.Flush() ?? true;
+
+    void IWorldSystem.BeginFrame(World world)
+    {
+        if (store is null || held)
+            return;
+        store.HoldCommits();
+        held = true;
+    }
+
+    void IWorldSystem.AfterLateUpdate(World world)
+    {
+        if (!held)
+            return;
+        held = false;
+        store!.ReleaseCommits();
+    }
+
+    void IWorldSystem.Shutdown(World world)
+    {
+        if (shutDown)
+            return;
+        shutDown = true;
+        if (held)
+        {
+            held = false;
+            store!.ReleaseCommits();
+        }
+        store?.Dispose();
+        if (folder is { IsTemporary: true })
+            folder.DeleteTemporary();
+    }
+}
