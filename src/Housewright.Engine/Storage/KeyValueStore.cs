@@ -39,7 +39,7 @@ public sealed class KeyValueStore : IDisposable
     long commitCount;
     int holds;
     long heldSinceTicks;
-    bool flushRequested;
+    long flushTarget; // a waiter wants every change up to here on disk, held or not
     bool stopping;
     bool disposed;
     bool writerIdle;
@@ -394,7 +394,7 @@ public sealed class KeyValueStore : IDisposable
             {
                 if (writer is null || !writer.IsAlive)
                     return committedVersion >= target;
-                flushRequested = true;
+                flushTarget = Math.Max(flushTarget, target);
                 Monitor.PulseAll(gate);
                 var left = deadline - Environment.TickCount64;
                 if (left <= 0)
@@ -461,7 +461,6 @@ public sealed class KeyValueStore : IDisposable
                 clear = pendingClear;
                 pendingClear = false;
                 batchVersion = version;
-                flushRequested = false;
             }
 
             if (TryCommit(clear))
@@ -505,7 +504,8 @@ public sealed class KeyValueStore : IDisposable
                 committedVersion = version; // a change that undid nothing left to write (delete all of nothing)
             return false;
         }
-        if (stopping || flushRequested || holds == 0)
+        // A flush already met by an earlier batch must not cut a later hold in two.
+        if (stopping || flushTarget > committedVersion || holds == 0)
             return true;
         return Environment.TickCount64 - heldSinceTicks >= (long)MaxHold.TotalMilliseconds;
     }

@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Housewright.CrashChild;
+using Housewright.Engine;
+using Housewright.Engine.Storage;
+
+namespace Housewright.Bench;
+
+/// <summary>
+/// The key-value store and the record files: what a set costs the main thread, how long a commit takes,
+/// that one frame's burst is one commit, and 500 kills of a saving process each for the store and the records.
+/// </summary>
+public sealed class StorageBench : IBenchmark
+{
+    public string Name => "storage";
+
+    public string Description => "set cost, commit latency, group commit, and crash kills (options: --kills N)";
+
+    public void Run(Report report, string[] args)
+    {
+        var kills = 500;
+        for (var i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--kills")
+                kills = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+        Log.Console = false;
+        var folder = DataFolder.CreateTemporary();
+        try
+        {
+            SetCost(report, folder);
+            CommitLatency(report, folder);
+            GroupCommit(report, folder);
+        }
+        finally
+        {
+            folder.DeleteTemporary();
+        }
+        Crashes(report, kills);
+    }
+
+    static void SetCost(Report report, DataFolder folder)
+    {
+        using var store = KeyValueStore.Open(folder.StorePath);
+        var keys = new string[20];
+        for (var i = 0; i < keys.Length; i++)
+            keys[i] = "key " + i;
+
+        // Baseline: the same sets into a plain locked dictionary, no disk behind it.
+        var plain = new Dictionary<string, int>();
+        var gate = new object();
+        var baseline = Samples(2000, keys, (k, v) =>
+        {
+            lock (gate)
+                plain[k] = v;
+        }, null);
+
+        // 2,000 frames of 20 changes each (a builder selling), committed frame by frame while the sets go on.
+        var samples = Samples(2000, keys, store.SetInt, store);
+        report.Figure("baseline set (locked dictionary) p50", Measure.Us(Percentile(baseline, 0.5)));
+        report.Figure("baseline set (locked dictionary) p99", Measure.Us(Percentile(baseline, 0.99)));
+        report.Figure("set, main thread p50", Measure.Us(Percentile(samples, 0.5)));
+        report.Figure("set, main thread p99", Measure.Us(Percentile(samples, 0.99)));
+        report.Figure("commits for 2000 frames", store.CommitCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var bytes = Measure.BytesPerCall(() => store.SetInt(keys[3], 42));
+        report.Figure("bytes allocated per set", bytes, "0.#");
+        report.Goal(Percentile(samples, 0.99) < 50e-6, "a set's p99 on the main thread is 50 us or more");
+        report.Goal(bytes == 0, "a set of an existing key allocates");
+    }
+
+    static double[] Samples(int frames, string[] keys, Action<string, int> set, KeyValueStore? store)
+    {
+        var result = new double[frames * keys.Length];
+        var n = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            store?.HoldCommits();
+            for (var k = 0; k < keys.Length; k++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                set(keys[k], f);
+                result[n++] = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            }
+            store?.ReleaseCommits();
+            if (store is not null && f % 50 == 0)
+                Thread.Sleep(1); // let commits run alongside, as they do in a real frame loop
+        }
+        Array.Sort(result);
+        return result;
+    }
+
+    static void CommitLatency(Report report, DataFolder folder)
+    {
+        using var store = KeyValueStore.Open(folder.StorePath);
+        var samples = new double[200];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            store.SetInt("Coin", i);
+            store.WaitForCommit(store.Version, TimeSpan.FromSeconds(10));
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        }
+        Array.Sort(samples);
+        report.Figure("commit latency p50", Measure.Ms(Percentile(samples, 0.5)));
+        report.Figure("commit latency p99", Measure.Ms(Percentile(samples, 0.99)));
+    }
+
+    static void GroupCommit(Report report, DataFolder folder)
+    {
+        using var host = new EngineHost(dataFolder: folder.Path);
+        var store = host.Storage.Store;
+        store.Flush();
+        var probe = new GameObject("seller").AddComponent<Seller>();
+        host.RunFrames(1);
+        store.Flush();
+        var before = store.CommitCount;
+        probe.count = 1000;
+        host.RunFrames(1);
+        store.Flush();
+        var commits = store.CommitCount - before;
+        report.Figure("commits for 1000 sets in one frame", commits.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        report.Goal(commits == 1, $"1000 sets in one frame made {commits} commits");
+    }
+
+    static void Crashes(Report report, int kills)
+    {
+        var lanes = Math.Clamp(Environment.ProcessorCount, 2, 8);
+        var naive = CrashRun.Run("record-in-place", Math.Min(kills, 100), lanes, 80, seed: 1);
+        report.Figure("baseline: record written in place", naive.ToString());
+        foreach (var mode in new[] { "kv", "record" })
+        {
+            var sw = Stopwatch.StartNew();
+            var result = CrashRun.Run(mode, kills, lanes, 120, seed: 7);
+            report.Figure(mode == "kv" ? "key-value store crash" : "record file crash", result.ToString());
+            report.Figure(mode + " highest value reached", result.HighestAcknowledged);
+            report.Figure(mode + " crash run seconds", sw.Elapsed.TotalSeconds, "0.0");
+            foreach (var fault in result.Faults.Take(5))
+                Console.WriteLine("  " + fault);
+            report.Goal(result.Lost == 0 && result.Corrupt == 0 && result.Kills == kills, $"{mode}: {result}");
+        }
+    }
+
+    static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+
+    /// <summary>Sets <see cref="count"/> keys in each Update, as a frame full of sales would.</summary>
+    sealed class Seller : Behaviour
+    {
+        public int count;
+        readonly string[] keys = Enumerable.Range(0, 1000).Select(i => "sale " + i).ToArray();
+
+        protected override void Update()
+        {
+            var store = WorldStorage.Current.Store;
+            for (var i = 0; i < count; i++)
+                store.SetInt(keys[i], i);
+        }
+    }
+}
