@@ -1,0 +1,543 @@
+using System.Numerics;
+
+namespace Housewright.Engine;
+
+/// <summary>One collider as the current fixed step sees it.</summary>
+internal struct Entry
+{
+    public Collider collider;
+    public Rigidbody? body;
+    public Shape shape;
+    public bool valid;
+    public bool trigger;
+    public bool dynamic;
+    public bool large;
+    public int bodySlot;      // index in the world's body list, -1 without a body
+    public int nextOfBody;    // next entry of the same body, -1 at the end
+}
+
+/// <summary>
+/// The physics of one world: the registered bodies and colliders, the fixed-step pipeline
+/// (integrate, push dynamic bodies out of solid colliders, find overlapping pairs, report trigger
+/// enter / stay / exit by diffing against the previous step) and the ray and overlap queries.
+/// Made on first use as a world service; <see cref="Physics"/> is the short way to reach it.
+/// </summary>
+public sealed class PhysicsWorld : IWorldSystem
+{
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    enum EventKind : byte
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    readonly record struct ContactPair(Collider A, Collider B);
+
+    readonly record struct ContactEvent(long Key, ContactPair Pair, EventKind Kind);
+
+    readonly List<Collider> colliders = new();
+    readonly List<Rigidbody> bodies = new();
+    readonly BroadPhase broadPhase = new();
+    readonly List<(int A, int B)> candidates = new();
+    readonly List<ContactEvent> events = new();
+    readonly List<ContactPair> pendingExits = new();
+    readonly List<long> scratchKeys = new();
+    Dictionary<long, ContactPair> live = new();
+    Dictionary<long, ContactPair> next = new();
+    Entry[] entries = new Entry[64];
+    int[] firstOfBody = new int[16];
+    int entryCount;
+    int sendDepth;
+    bool drainingExits;
+
+    /// <summary>The acceleration every body with gravity on falls by, units per second squared.</summary>
+    public Vector3 gravity = DefaultGravity;
+
+    /// <summary>How many times a step pushes bodies out of solid colliders; more settles crowded corners better.</summary>
+    public int solverIterations = 3;
+
+    /// <summary>Side of the broad phase's grid cells in world units (4 by default, about twice a figure's size).</summary>
+    public float cellSize
+    {
+        get => broadPhase.CellSize;
+        set => broadPhase.CellSize = value;
+    }
+
+    /// <summary>The enabled colliders on active objects, in no particular order.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>The enabled bodies on active objects, in no particular order.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => bodies;
+
+    /// <summary>The trigger contacts that are going on now.</summary>
+    public int ContactCount => live.Count;
+
+    // ---- registration ----
+
+    internal void Register(Collider c)
+    {
+        if (c.registeredIn == this)
+            return;
+        c.EnsureId();
+        c.registeredIn = this;
+        c.slot = colliders.Count;
+        colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.registeredIn != this)
+            return;
+        var last = colliders[^1];
+        colliders[c.slot] = last;
+        last.slot = c.slot;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.registeredIn = null;
+        c.slot = -1;
+        if (c.contactCount > 0)
+        {
+            scratchKeys.Clear();
+            foreach (var kv in live)
+                if (kv.Value.A == c || kv.Value.B == c)
+                    scratchKeys.Add(kv.Key);
+            foreach (var key in scratchKeys)
+            {
+                var pair = live[key];
+                live.Remove(key);
+                pair.A.contactCount--;
+                pair.B.contactCount--;
+                pendingExits.Add(pair);
+            }
+            scratchKeys.Clear();
+            DrainExits();
+        }
+    }
+
+    internal void Register(Rigidbody b)
+    {
+        if (b.registeredIn == this)
+            return;
+        b.registeredIn = this;
+        b.slot = bodies.Count;
+        bodies.Add(b);
+    }
+
+    internal void Unregister(Rigidbody b)
+    {
+        if (b.registeredIn != this)
+            return;
+        var last = bodies[^1];
+        bodies[b.slot] = last;
+        last.slot = b.slot;
+        bodies.RemoveAt(bodies.Count - 1);
+        b.registeredIn = null;
+        b.slot = -1;
+    }
+
+    // ---- the fixed step ----
+
+    void IWorldSystem.FixedStep(World world, float step) => Step(step);
+
+    /// <summary>Runs one fixed step of <paramref name="dt"/> seconds (the world does this after every FixedUpdate).</summary>
+    public void Step(float dt)
+    {
+        Integrate(dt);
+        BuildEntries();
+        candidates.Clear();
+        broadPhase.Find(entries, entryCount, candidates);
+        ResolveSolids();
+        FindContacts();
+        Dispatch();
+    }
+
+    void Integrate(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var t = body.transform;
+            if (body.isKinematic)
+            {
+                if (body.hasMove)
+                    t.position = body.movePosition;
+                if (body.hasTurn)
+                    t.rotation = body.moveRotation;
+                body.hasMove = body.hasTurn = false;
+                continue;
+            }
+            var free = body.FreeAxes;
+            var v = body.velocity;
+            if (body.useGravity)
+                v += gravity * dt;
+            v *= free;
+            body.velocity = v;
+            if (body.hasMove)
+                t.position = body.movePosition;
+            else if (v != Vector3.Zero)
+                t.position += v * dt;
+
+            var w = body.angularVelocity * body.FreeTurnAxes;
+            body.angularVelocity = w;
+            if (body.hasTurn)
+            {
+                t.rotation = body.moveRotation;
+            }
+            else if (w != Vector3.Zero)
+            {
+                var speed = w.Length();
+                t.rotation = Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * t.rotation;
+            }
+            body.hasMove = body.hasTurn = false;
+        }
+    }
+
+    void BuildEntries()
+    {
+        var n = colliders.Count;
+        if (entries.Length < n)
+            entries = new Entry[Math.Max(n, entries.Length * 2)];
+        if (firstOfBody.Length < bodies.Count)
+            firstOfBody = new int[Math.Max(bodies.Count, firstOfBody.Length * 2)];
+        Array.Fill(firstOfBody, -1, 0, bodies.Count);
+        for (var i = 0; i < n; i++)
+        {
+            var c = colliders[i];
+            ref var e = ref entries[i];
+            e.collider = c;
+            var body = c.attachedRigidbody;
+            if (body is not null && body.registeredIn != this)
+                body = null;
+            e.body = body;
+            e.trigger = c.isTrigger;
+            e.dynamic = body is not null && !body.isKinematic;
+            e.large = false;
+            e.shape = c.WorldShape();
+            e.valid = Finite(e.shape.aabbMin) && Finite(e.shape.aabbMax);
+            if (body is not null)
+            {
+                e.bodySlot = body.slot;
+                e.nextOfBody = firstOfBody[body.slot];
+                firstOfBody[body.slot] = i;
+            }
+            else
+            {
+                e.bodySlot = -1;
+                e.nextOfBody = -1;
+            }
+        }
+        // Clear references past the end so destroyed colliders are not kept alive.
+        for (var i = n; i < entryCount; i++)
+            entries[i] = default;
+        entryCount = n;
+    }
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>Whether the broad phase should report a pair: a trigger contact that counts, or a body meeting a solid.</summary>
+    internal static bool Wanted(in Entry a, in Entry b)
+    {
+        if (a.body is null && b.body is null)
+            return false;
+        // Colliders of one body never meet each other.
+        if (a.body is not null && a.body == b.body)
+            return false;
+        if (a.trigger || b.trigger)
+            return true;
+        return a.dynamic || b.dynamic;
+    }
+
+    void ResolveSolids()
+    {
+        for (var iteration = 0; iteration < solverIterations; iteration++)
+        {
+            var moved = false;
+            for (var k = 0; k < candidates.Count; k++)
+            {
+                var (i, j) = candidates[k];
+                ref var a = ref entries[i];
+                ref var b = ref entries[j];
+                if (a.trigger || b.trigger || !(a.dynamic || b.dynamic))
+                    continue;
+                if (a.dynamic && b.dynamic)
+                {
+                    var ma = MathF.Max(1e-6f, a.body!.mass);
+                    var mb = MathF.Max(1e-6f, b.body!.mass);
+                    if (Shape.Separation(a.shape, b.shape, a.body.FreeAxes, out var pushA, out _))
+                    {
+                        Push(a.body, pushA * (mb / (ma + mb)));
+                        moved = true;
+                    }
+                    if (Shape.Separation(b.shape, a.shape, b.body.FreeAxes, out var pushB, out _))
+                    {
+                        Push(b.body, pushB);
+                        moved = true;
+                    }
+                }
+                else if (a.dynamic)
+                {
+                    if (Shape.Separation(a.shape, b.shape, a.body!.FreeAxes, out var push, out _))
+                    {
+                        Push(a.body, push);
+                        moved = true;
+                    }
+                }
+                else if (Shape.Separation(b.shape, a.shape, b.body!.FreeAxes, out var push, out _))
+                {
+                    Push(b.body, push);
+                    moved = true;
+                }
+            }
+            if (!moved)
+                break;
+        }
+    }
+
+    /// <summary>Moves a body out of a solid and takes away the part of its velocity that drove it in.</summary>
+    void Push(Rigidbody body, Vector3 push)
+    {
+        var t = body.transform;
+        t.position += push;
+        var n = Vector3.Normalize(push);
+        var into = Vector3.Dot(body.velocity, n);
+        if (into < 0f)
+            body.velocity = (body.velocity - n * into) * body.FreeAxes;
+        for (var e = firstOfBody[body.slot]; e >= 0; e = entries[e].nextOfBody)
+            entries[e].shape = entries[e].collider.WorldShape();
+    }
+
+    void FindContacts()
+    {
+        next.Clear();
+        for (var k = 0; k < candidates.Count; k++)
+        {
+            var (i, j) = candidates[k];
+            ref readonly var a = ref entries[i];
+            ref readonly var b = ref entries[j];
+            if (!(a.trigger || b.trigger))
+                continue;
+            if (!Shape.Overlap(a.shape, b.shape))
+                continue;
+            var ca = a.collider;
+            var cb = b.collider;
+            if (ca.id > cb.id)
+                (ca, cb) = (cb, ca);
+            next[Key(ca, cb)] = new ContactPair(ca, cb);
+        }
+
+        events.Clear();
+        foreach (var kv in live)
+            if (!next.ContainsKey(kv.Key))
+            {
+                events.Add(new ContactEvent(kv.Key, kv.Value, EventKind.Exit));
+                kv.Value.A.contactCount--;
+                kv.Value.B.contactCount--;
+            }
+        foreach (var kv in next)
+        {
+            if (live.ContainsKey(kv.Key))
+            {
+                events.Add(new ContactEvent(kv.Key, kv.Value, EventKind.Stay));
+            }
+            else
+            {
+                events.Add(new ContactEvent(kv.Key, kv.Value, EventKind.Enter));
+                kv.Value.A.contactCount++;
+                kv.Value.B.contactCount++;
+            }
+        }
+        (live, next) = (next, live);
+        next.Clear();
+    }
+
+    static long Key(Collider a, Collider b) => ((long)a.id << 32) | (uint)b.id;
+
+    void Dispatch()
+    {
+        // Exits first, so a body crossing from one zone into the next has left the first when it enters the second.
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var kind = pass == 0 ? EventKind.Exit : pass == 1 ? EventKind.Enter : EventKind.Stay;
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                if (e.Kind != kind)
+                    continue;
+                // A contact ended by an earlier call (a collider switched off) gets no more calls.
+                if (kind != EventKind.Exit && !live.ContainsKey(e.Key))
+                    continue;
+                Send(e.Pair, kind);
+            }
+        }
+        events.Clear();
+    }
+
+    /// <summary>
+    /// Sends the exits of contacts ended by switching a collider off. Inside a trigger call they wait
+    /// until that call's pair has been told on both sides, so nobody hears an exit before its enter.
+    /// </summary>
+    void DrainExits()
+    {
+        if (drainingExits || sendDepth > 0)
+            return;
+        drainingExits = true;
+        try
+        {
+            for (var i = 0; i < pendingExits.Count; i++)
+                Send(pendingExits[i], EventKind.Exit);
+        }
+        finally
+        {
+            pendingExits.Clear();
+            drainingExits = false;
+        }
+    }
+
+    void Send(ContactPair pair, EventKind kind)
+    {
+        sendDepth++;
+        try
+        {
+            Deliver(pair.A, pair.B, kind);
+            Deliver(pair.B, pair.A, kind);
+        }
+        finally
+        {
+            sendDepth--;
+        }
+        if (sendDepth == 0 && pendingExits.Count > 0)
+            DrainExits();
+    }
+
+    /// <summary>Calls the trigger method on every behaviour of the collider's object, and of its body's object when that is another one.</summary>
+    static void Deliver(Collider self, Collider other, EventKind kind)
+    {
+        if (self.owner is not { } go)
+            return;
+        DeliverTo(go, other, kind);
+        var body = self.attachedRigidbody;
+        if (body?.owner is { } bodyObject && bodyObject != go)
+            DeliverTo(bodyObject, other, kind);
+    }
+
+    static void DeliverTo(GameObject go, Collider other, EventKind kind)
+    {
+        var comps = go.components;
+        var count = comps.Count;
+        for (var i = 0; i < count && i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.isActiveAndEnabled)
+                continue;
+            var k = b.kind ??= BehaviourKind.Of(b.GetType());
+            if (!k.HasTrigger)
+                continue;
+            try
+            {
+                switch (kind)
+                {
+                    case EventKind.Enter:
+                        b.OnTriggerEnter(other);
+                        break;
+                    case EventKind.Stay:
+                        b.OnTriggerStay(other);
+                        break;
+                    default:
+                        b.OnTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Trigger {kind} of {b} with {other}", ex);
+            }
+        }
+    }
+
+    // ---- queries ----
+
+    /// <summary>
+    /// The first collider along the ray within <paramref name="maxDistance"/> whose layer is in
+    /// <paramref name="layerMask"/>; colliders that contain the ray's origin are passed through.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.Everything, bool hitTriggers = true)
+    {
+        hit = default;
+        if (!Direction(direction, out var dir) || !(maxDistance >= 0f))
+            return false;
+        var best = maxDistance;
+        Collider? found = null;
+        var foundNormal = Vector3.Zero;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Accepts(c, layerMask, hitTriggers))
+                continue;
+            var shape = c.WorldShape();
+            if (shape.Raycast(origin, dir, best, out var distance, out var normal) && (found is null || distance < best))
+            {
+                best = distance;
+                found = c;
+                foundNormal = normal;
+            }
+        }
+        if (found is null)
+            return false;
+        hit = new RaycastHit(found, origin + dir * best, foundNormal, best);
+        return true;
+    }
+
+    /// <summary>Every hit along the ray (same rules as <see cref="Raycast"/>), nearest first, into <paramref name="results"/> (cleared first).</summary>
+    public void RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.Everything, bool hitTriggers = true)
+    {
+        results.Clear();
+        if (!Direction(direction, out var dir) || !(maxDistance >= 0f))
+            return;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Accepts(c, layerMask, hitTriggers))
+                continue;
+            if (c.WorldShape().Raycast(origin, dir, maxDistance, out var distance, out var normal))
+                results.Add(new RaycastHit(c, origin + dir * distance, normal, distance));
+        }
+        results.Sort(static (x, y) => x.distance.CompareTo(y.distance));
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that share a point with the sphere.</summary>
+    public void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.Everything, bool hitTriggers = true) =>
+        Overlap(Shape.Sphere(center, radius), results, layerMask, hitTriggers);
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that share a point with the box.</summary>
+    public void OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, List<Collider> results,
+        int layerMask = LayerMask.Everything, bool hitTriggers = true) =>
+        Overlap(Shape.Box(center, orientation, halfExtents), results, layerMask, hitTriggers);
+
+    void Overlap(in Shape query, List<Collider> results, int layerMask, bool hitTriggers)
+    {
+        results.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (Accepts(c, layerMask, hitTriggers) && Shape.Overlap(query, c.WorldShape()))
+                results.Add(c);
+        }
+    }
+
+    static bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
+        (layerMask & (1 << c.gameObject.layer)) != 0 && (hitTriggers || !c.isTrigger);
+
+    static bool Direction(Vector3 direction, out Vector3 unit)
+    {
+        var l2 = direction.LengthSquared();
+        if (!(l2 > 1e-20f) || !float.IsFinite(l2))
+        {
+            unit = default;
+            return false;
+        }
+        unit = direction / MathF.Sqrt(l2);
+        return true;
+    }
+}
