@@ -240,7 +240,15 @@ internal static class Cloner
         if (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal) || ns.StartsWith("Microsoft.", StringComparison.Ordinal))
             return false;
         if (t.Assembly == typeof(Cloner).Assembly)
-            return false;
+            return typeof(ICopiedOnClone).IsAssignableFrom(t);
         return !typeof(Scene).IsAssignableFrom(t) && !typeof(World).IsAssignableFrom(t);
     });
+}
+
+/// <summary>
+/// Marks an engine data class that a clone copies like a plain data class (a widget's event with
+/// its wired targets) instead of sharing it as it shares the engine's services.
+/// </summary>
+internal interface ICopiedOnClone
+{
 }
