@@ -50,7 +50,7 @@ public sealed class Canvas : Behaviour
     [NotCloned] EventSystem? system;
 
     /// <summary>The pixels per canvas unit of a screen-space canvas (1 for world-space ones).</summary>
-    public float scaleFactor { get; private set; } = 1f;
+    public float scaleFactor => owner?.scene is { } scene && renderMode == RenderMode.ScreenSpace && isRootCanvas ? ScaleFor(scene.world.Screen) : 1f;
 
     /// <summary>This object's rectangle.</summary>
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
@@ -93,8 +93,39 @@ public sealed class Canvas : Behaviour
 
     internal override void OnAttached()
     {
-        if (owner is not null && owner.GetComponent<RectTransform>() is null)
-            owner.AddComponent<RectTransform>();
+        if (owner is null)
+            return;
+        var rt = owner.GetComponent<RectTransform>() ?? owner.AddComponent<RectTransform>();
+        rt.ownCanvas = this;
+    }
+
+    /// <summary>The canvas-unit size of a screen-space root right now (the window over the scale), or null for other canvases.</summary>
+    internal Vector2? ScreenRootSize()
+    {
+        if (renderMode != RenderMode.ScreenSpace || owner?.scene is null || destroyed || owner.transform.parentValue is not null && !isRootCanvas)
+            return null;
+        var screen = owner.scene.world.Screen;
+        var s = ScaleFor(screen);
+        return new Vector2(screen.width / s, screen.height / s);
+    }
+
+    float ScaleFor(Screen screen)
+    {
+        float w = screen.width, h = screen.height;
+        float s;
+        if (scaleMode == ScaleMode.ConstantPixelSize)
+        {
+            s = constantScaleFactor;
+        }
+        else
+        {
+            var rw = referenceResolution.X > 0f ? referenceResolution.X : w;
+            var rh = referenceResolution.Y > 0f ? referenceResolution.Y : h;
+            var m = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+            // A blend in log space: halfway between a window twice as wide and one twice as tall is no scaling.
+            s = MathF.Pow(2f, (1f - m) * MathF.Log2(w / rw) + m * MathF.Log2(h / rh));
+        }
+        return s > 1e-6f && float.IsFinite(s) ? s : 1f;
     }
 
     internal override void EngineEnable()
@@ -104,7 +135,6 @@ public sealed class Canvas : Behaviour
             return;
         system = world.Service<EventSystem>();
         system.Register(this);
-        UpdateRoot(world.Screen);
     }
 
     internal override void EngineDisable()
@@ -122,27 +152,9 @@ public sealed class Canvas : Behaviour
     internal void UpdateRoot(Screen screen)
     {
         if (renderMode != RenderMode.ScreenSpace || owner is null || !isRootCanvas)
-        {
-            scaleFactor = 1f;
             return;
-        }
         float w = screen.width, h = screen.height;
-        float s;
-        if (scaleMode == ScaleMode.ConstantPixelSize)
-        {
-            s = constantScaleFactor;
-        }
-        else
-        {
-            var rw = referenceResolution.X > 0f ? referenceResolution.X : w;
-            var rh = referenceResolution.Y > 0f ? referenceResolution.Y : h;
-            var m = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-            // A blend in log space: halfway between a window twice as wide and one twice as tall is no scaling.
-            s = MathF.Pow(2f, (1f - m) * MathF.Log2(w / rw) + m * MathF.Log2(h / rh));
-        }
-        if (!(s > 1e-6f) || !float.IsFinite(s))
-            s = 1f;
-        scaleFactor = s;
+        var s = ScaleFor(screen);
         var t = owner.transform;
         var rt = rectTransform;
         var wantPos = new Vector3(w * 0.5f, h * 0.5f, 0f);

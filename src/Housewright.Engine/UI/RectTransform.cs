@@ -31,6 +31,7 @@ public sealed class RectTransform : Component
     Vector2 written;
     Transform? cachedParent;
     RectTransform? parentRect;
+    internal Canvas? ownCanvas;
 
     public Vector2 anchorMin
     {
@@ -203,7 +204,7 @@ public sealed class RectTransform : Component
     {
         var parent = parentRectTransform;
         if (parent is null)
-            return sizeDeltaValue;
+            return ownCanvas is not null && ownCanvas.ScreenRootSize() is { } screenSize ? screenSize : sizeDeltaValue;
         return parent.ComputeSize() * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
     }
 

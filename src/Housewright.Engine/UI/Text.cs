@@ -110,7 +110,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Colour and weight stretches over <see cref="displayText"/>.</summary>
-    public IReadOnlyList<TextRun> runs
+    public IReadOnlyList<TextRun> textRuns
     {
         get
         {
