@@ -17,6 +17,7 @@ public sealed class InputLatch
         KeyUp,
         Char,
         Scroll,
+        ReleaseAll,
     }
 
     readonly record struct Event(Kind Kind, Vector2 Position, Key Key, char Char, float Amount);
@@ -39,6 +40,12 @@ public sealed class InputLatch
     public void Char(char c) => events.Add(new Event(Kind.Char, default, Key.None, c, 0));
 
     public void Scroll(float amount) => events.Add(new Event(Kind.Scroll, default, Key.None, '\0', amount));
+
+    /// <summary>
+    /// Lets go of every held key and the pointer, as if released where it is: the window calls this
+    /// when it loses focus, so nothing stays held after the player comes back.
+    /// </summary>
+    public void ReleaseAll() => events.Add(new Event(Kind.ReleaseAll, default, Key.None, '\0', 0));
 
     /// <summary>Replaces the touch points the next snapshot reports.</summary>
     public void SetTouches(IReadOnlyList<TouchPoint> points)
@@ -84,6 +91,12 @@ public sealed class InputLatch
                 case Kind.Scroll:
                     state.scroll += e.Amount;
                     break;
+                case Kind.ReleaseAll:
+                    if (state.pointerHeld)
+                        state.pointerUp = true;
+                    state.pointerHeld = false;
+                    state.ReleaseAllKeys();
+                    break;
             }
         }
         events.Clear();
@@ -94,6 +107,10 @@ public sealed class InputLatch
             state.touches.Clear();
             state.touches.AddRange(touches);
             touchesSet = false;
+        }
+        else
+        {
+            state.AgeTouches();
         }
     }
 
@@ -108,10 +125,45 @@ public interface IInputSource
     void Poll(InputLatch latch);
 }
 
-/// <summary>An input source driven by code: tests and the headless host push events straight into the latch.</summary>
+/// <summary>
+/// An input source driven by code. The headless host pushes events straight into the latch; a
+/// test or tool can instead queue them here, and they reach the world at its next frame.
+/// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
+    readonly List<Action<InputLatch>> queued = new();
+
+    /// <summary>Queues something to feed the latch at the next poll, in order.</summary>
+    public void Enqueue(Action<InputLatch> feed)
+    {
+        ArgumentNullException.ThrowIfNull(feed);
+        queued.Add(feed);
+    }
+
+    public void PointerDown(Vector2 position) => Enqueue(l => l.PointerDown(position));
+
+    public void PointerMove(Vector2 position) => Enqueue(l => l.PointerMove(position));
+
+    public void PointerUp(Vector2 position) => Enqueue(l => l.PointerUp(position));
+
+    public void KeyDown(Key key) => Enqueue(l => l.KeyDown(key));
+
+    public void KeyUp(Key key) => Enqueue(l => l.KeyUp(key));
+
+    public void Type(string text) => Enqueue(l =>
+    {
+        foreach (var c in text)
+            l.Char(c);
+    });
+
+    public int Pending => queued.Count;
+
     public void Poll(InputLatch latch)
     {
+        if (queued.Count == 0)
+            return;
+        for (var i = 0; i < queued.Count; i++)
+            queued[i](latch);
+        queued.Clear();
     }
 }

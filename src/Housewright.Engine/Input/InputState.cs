@@ -51,11 +51,26 @@ public sealed class InputState
 
     public int touchCount => touches.Count;
 
-    public bool GetKey(Key key) => held[(int)key];
+    public bool GetKey(Key key) => (uint)key < KeyCount && held[(int)key];
 
-    public bool GetKeyDown(Key key) => pressed[(int)key];
+    public bool GetKeyDown(Key key) => (uint)key < KeyCount && pressed[(int)key];
 
-    public bool GetKeyUp(Key key) => released[(int)key];
+    public bool GetKeyUp(Key key) => (uint)key < KeyCount && released[(int)key];
+
+    /// <summary>Any key held (the pointer does not count).</summary>
+    public bool anyKey
+    {
+        get
+        {
+            for (var i = 1; i < KeyCount; i++)
+                if (held[i])
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>The touch point at <paramref name="index"/> (0 to <see cref="touchCount"/> - 1).</summary>
+    public TouchPoint GetTouch(int index) => touches[index];
 
     /// <summary>The characters typed this frame, in order.</summary>
     public string typedText
@@ -88,9 +103,37 @@ public sealed class InputState
         typedDirty = true;
     }
 
+    internal void ReleaseAllKeys()
+    {
+        for (var i = 0; i < KeyCount; i++)
+            if (held[i])
+            {
+                held[i] = false;
+                released[i] = true;
+            }
+    }
+
+    /// <summary>
+    /// Touches carried into a frame in which the source reported none: fingers that ended are gone,
+    /// the rest have not moved.
+    /// </summary>
+    internal void AgeTouches()
+    {
+        for (var i = touches.Count - 1; i >= 0; i--)
+        {
+            var t = touches[i];
+            if (t.Phase == TouchPhase.Ended)
+                touches.RemoveAt(i);
+            else if (t.Phase != TouchPhase.Stationary)
+                touches[i] = t with { Phase = TouchPhase.Stationary };
+        }
+    }
+
     internal void SetKey(Key key, bool down)
     {
         var i = (int)key;
+        if ((uint)i >= KeyCount || key == Key.None)
+            return;
         if (down)
         {
             if (!held[i])
