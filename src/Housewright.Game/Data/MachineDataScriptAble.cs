@@ -1,0 +1,110 @@
+using System.Text.Json;
+using Housewright.Engine;
+using Housewright.Engine.Storage;
+
+namespace Housewright.Game.Data;
+
+/// <summary>
+/// The shared data asset of one machine or house section, holding its <see cref="MachineData"/>. The machine,
+/// its workers and its figures point at the same asset, so they share one record; cloning never copies it.
+/// </summary>
+public sealed class MachineDataScriptAble : Asset
+{
+    static readonly JsonSerializerOptions Json = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        IndentSize = 4,
+    };
+
+    public MachineData datas = new();
+
+    /// <summary>The record files of the world running now; null (logged) outside a world.</summary>
+    static RecordFiles? Records
+    {
+        get
+        {
+            if (World.TryCurrent is { } world)
+                return WorldStorage.Of(world).Records;
+            Log.Warn("Machine records need a running world; nothing was read or written.");
+            return null;
+        }
+    }
+
+    /// <summary>The record's JSON text, as saved.</summary>
+    public string ToJson() => JsonSerializer.Serialize(datas ??= new MachineData(), Json);
+
+    /// <summary>Writes the record file, replacing the old one in one step; logs the text, then "saved".</summary>
+    public void Save()
+    {
+        if (Records is not { } records)
+            return;
+        var json = ToJson();
+        if (!records.Write(datas.saveName, json))
+            return;
+        Log.Info(json);
+        Log.Info("saved");
+    }
+
+    /// <summary>
+    /// Reads the record file into <see cref="datas"/>. A missing file logs "File Not Exist", an empty or damaged
+    /// one "not saved"; either way the record in memory stays as it was.
+    /// </summary>
+    public void LoadData()
+    {
+        if (Records is not { } records)
+            return;
+        datas ??= new MachineData();
+        switch (records.TryRead(datas.saveName, out var json))
+        {
+            case RecordStatus.BadName:
+                return;
+            case RecordStatus.Missing:
+                Log.Info("File Not Exist");
+                return;
+            case RecordStatus.Ok:
+                break;
+            default:
+                Log.Info("not saved");
+                return;
+        }
+        MachineData? loaded;
+        try
+        {
+            loaded = JsonSerializer.Deserialize<MachineData>(json, Json);
+        }
+        catch (JsonException)
+        {
+            loaded = null;
+        }
+        if (loaded is null)
+        {
+            Log.Info("not saved");
+            return;
+        }
+        // Copied into the record in place: whoever holds the record object sees the loaded values. The name
+        // stays the one the file was found under, so a hand-edited name inside cannot redirect later saves.
+        datas.WorkerNumber = loaded.WorkerNumber;
+        datas.Capacity = loaded.Capacity;
+        datas.BuildingSize = loaded.BuildingSize;
+        Log.Info("Loaded");
+    }
+
+    /// <summary>Deletes this record's file if there is one.</summary>
+    public void RemoveSavedData() => Records?.Delete((datas ??= new MachineData()).saveName);
+
+    /// <summary>
+    /// Deletes every record file of every machine and section. Only the records folder is emptied: the
+    /// key-value store with the player's coins and level lives elsewhere and stays.
+    /// </summary>
+    public void RemoveSavedAllData() => Records?.DeleteAll();
+
+    /// <summary>Back to a fresh machine's values, in memory only.</summary>
+    public void ResetData()
+    {
+        datas ??= new MachineData();
+        datas.WorkerNumber = 1;
+        datas.Capacity = 5;
+        datas.BuildingSize = 0;
+    }
+}
