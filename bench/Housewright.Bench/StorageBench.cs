@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Housewright.CrashChild;
 using Housewright.Engine;
 using Housewright.Engine.Storage;
+using Housewright.Game.Data;
 
 namespace Housewright.Bench;
 
@@ -28,6 +29,7 @@ public sealed class StorageBench : IBenchmark
             SetCost(report, folder);
             CommitLatency(report, folder);
             GroupCommit(report, folder);
+            SavedValueCost(report, folder);
         }
         finally
         {
@@ -117,6 +119,20 @@ public sealed class StorageBench : IBenchmark
         var commits = store.CommitCount - before;
         report.Figure("commits for 1000 sets in one frame", commits.ToString(System.Globalization.CultureInfo.InvariantCulture));
         report.Goal(commits == 1, $"1000 sets in one frame made {commits} commits");
+    }
+
+    // The game's typed layer on top: the panels read Coin in every frame, so a read must not allocate.
+    static void SavedValueCost(Report report, DataFolder folder)
+    {
+        using var host = new EngineHost(dataFolder: folder.Path);
+        host.World.MakeCurrent();
+        var read = Measure.BytesPerCall(() => ExtensionTypeCast.I(Housewright.Game.Data.Data.Coin));
+        var write = Measure.BytesPerCall(() => ExtensionData.Set(Housewright.Game.Data.Data.Coin, 120));
+        var flag = Measure.BytesPerCall(() => ExtensionTypeCast.B(Housewright.Game.Data.Data.IsWin));
+        report.Figure("bytes allocated per saved-value read (Coin)", read, "0.#");
+        report.Figure("bytes allocated per saved-value read (IsWin)", flag, "0.#");
+        report.Figure("bytes allocated per saved-value write (Coin)", write, "0.#");
+        report.Goal(read == 0 && flag == 0 && write == 0, "reading or writing a saved value allocates");
     }
 
     static void Crashes(Report report, int kills)

@@ -14,6 +14,7 @@ public static class AtomicFile
     public const string TempMarker = ".tmp-";
 
     static readonly UTF8Encoding Utf8 = new(false);
+    static bool warnedNoFolderFlush;
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
 
@@ -59,16 +60,28 @@ public static class AtomicFile
     {
         if (OperatingSystem.IsWindows())
             return; // NTFS makes the rename durable with the file's own flush
-        var fd = Native.open(folder, 0);
-        if (fd < 0)
-            return;
         try
         {
-            Native.fsync(fd);
+            var fd = Native.open(folder, 0);
+            if (fd < 0)
+                return;
+            try
+            {
+                Native.fsync(fd);
+            }
+            finally
+            {
+                Native.close(fd);
+            }
         }
-        finally
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            Native.close(fd);
+            // A Unix without the usual C library: the rename stands, only its durability across a power cut is weaker.
+            if (!warnedNoFolderFlush)
+            {
+                warnedNoFolderFlush = true;
+                Log.Warn($"Folders cannot be flushed to disk on this system ({ex.Message}).");
+            }
         }
     }
 
