@@ -58,6 +58,13 @@ public sealed class RandomSource
         return min;
     }
 
+    /// <summary>An integer between a and b with both ends possible (in either order).</summary>
+    public int RangeInclusive(int a, int b)
+    {
+        long lo = Math.Min(a, b), hi = Math.Max(a, b);
+        return (int)(lo + (long)Below((ulong)(hi - lo + 1)));
+    }
+
     /// <summary>A float between min and max, both ends included (in either order).</summary>
     public float Range(float min, float max)
     {
