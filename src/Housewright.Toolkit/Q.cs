@@ -63,7 +63,7 @@ public static class Q
     public static Quaternion Nor(Quaternion q)
     {
         var len = q.Length();
-        return len < 1e-12f ? Quaternion.Identity : Quaternion.Divide(q, new Quaternion(len, len, len, len));
+        return len < 1e-12f ? Quaternion.Identity : q * (1f / len);
     }
 
     public static float Dot(Quaternion a, Quaternion b) => Quaternion.Dot(a, b);
