@@ -140,7 +140,7 @@ public class RotationTests
     public static TheoryData<float, float, float> EulerCases => new()
     {
         { 0f, 0f, 0f }, { 30f, 45f, 60f }, { 10f, 200f, 300f }, { 80f, 10f, 5f }, { 300f, 120f, 170f },
-        { 89.5f, 30f, 0f }, { 270.5f, 359f, 1f }, { 45f, 0f, 90f },
+        { 89.5f, 30f, 0f }, { 270.5f, 359f, 1f }, { 45f, 0f, 90f }, { 90f, 30f, 20f }, { 270f, 10f, 50f }, { 89.999f, 0f, 45f },
     };
 
     [Theory]
