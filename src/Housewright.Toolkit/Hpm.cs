@@ -84,6 +84,6 @@ public static class Hpm
         return v;
     }
 
-    /// <summary>The world gravity that flights fall under.</summary>
-    static Vector3 WorldGravity => new(0f, -9.81f, 0f);
+    /// <summary>The current world's gravity (the engine's default when no world runs).</summary>
+    static Vector3 WorldGravity => Physics.gravity;
 }

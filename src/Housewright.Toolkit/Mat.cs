@@ -6,6 +6,18 @@ namespace Housewright.Toolkit;
 public static class Mat
 {
     /// <summary>
+    /// The first material of the object's renderer whose name starts with <paramref name="name"/>
+    /// (ordinal, case-sensitive); null when the object, its renderer or such a material is missing.
+    /// </summary>
+    public static Material? FindName(GameObject? go, string? name)
+    {
+        if (go is null || name is null || !go.IsAlive)
+            return null;
+        var mat = go.GetComponent<MeshRenderer>()?.material;
+        return mat is not null && mat.name.StartsWith(name, StringComparison.Ordinal) ? mat : null;
+    }
+
+    /// <summary>
     /// Sets the blend factors, depth writing, keywords and render queue of a rendering mode (the
     /// blend numbers are the engine's codes: 0 zero, 1 one, 5 source alpha, 10 one minus source
     /// alpha). A missing material or an unknown mode changes nothing.

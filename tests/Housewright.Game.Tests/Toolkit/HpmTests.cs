@@ -87,6 +87,21 @@ public class HpmTests
     }
 
     [Fact]
+    public void FlightsFollowTheWorldsGravity()
+    {
+        using var world = new Housewright.Engine.World(1);
+        Housewright.Engine.Physics.gravity = new Vector3(0, -20f, 0);
+        Assert.Equal(-10f, Hpm.Pnt(Vector3.Zero, Vector3.Zero, 1f).Y, 5);
+        var a = new Vector3(0, 1, 0);
+        var b = new Vector3(8, 0, 3);
+        var v = Hpm.H(a, b, 2f, out var time, out _);
+        Near(b, Fly(a, v, time), 1e-2f);
+        Assert.Equal(v.Y * v.Y / 40f, Hpm.V0H(v), 4);
+        var w = Hpm.Ang(a, b, 30f, out time, out _);
+        Near(b, Fly(a, w, time), 1e-2f);
+    }
+
+    [Fact]
     public void AngWithTheTargetAboveTheLaunchLineIsNaN()
     {
         var v = Hpm.Ang(Vector3.Zero, new Vector3(5, 6, 0), 45f, out var time, out var h);

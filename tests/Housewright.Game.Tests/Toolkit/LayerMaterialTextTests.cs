@@ -71,6 +71,33 @@ public class LayerMaterialTextTests
     }
 
     [Theory]
+    [InlineData("Glass", true)]
+    [InlineData("Gla", true)]
+    [InlineData("", true)]
+    [InlineData("glass", false)]
+    [InlineData("GlassPane", false)]
+    [InlineData(null, false)]
+    public void FindNameMatchesTheRenderersMaterialByPrefix(string? name, bool found)
+    {
+        using var world = new World(1);
+        var go = new GameObject("Window");
+        var mat = new Material("Glass (Instance)");
+        go.AddComponent<MeshRenderer>().material = mat;
+        Assert.Equal(found ? mat : null, Mat.FindName(go, name));
+    }
+
+    [Fact]
+    public void FindNameWithoutARendererOrMaterialIsNone()
+    {
+        using var world = new World(1);
+        Assert.Null(Mat.FindName(new GameObject("Bare"), "Glass"));
+        var go = new GameObject("Unpainted");
+        go.AddComponent<MeshRenderer>();
+        Assert.Null(Mat.FindName(go, ""));
+        Assert.Null(Mat.FindName(null, "Glass"));
+    }
+
+    [Theory]
     [InlineData(Rgx.Int, "-42", true)]
     [InlineData(Rgx.Int, "abc", false)]
     [InlineData(Rgx.Float, "+.5", true)]
