@@ -160,7 +160,7 @@ public static partial class M
 
     public static float Clamp01(float f) => Clamp(f, 0f, 1f);
 
-    /// <summary>An index clamped to [0, n−1]; for n = 0 there is no index, and the rule's "above n−1" gives −1.</summary>
+    /// <summary>An index clamped to [0, n−1]; for n = 0 there is no index, and the rule (above n−1 gives n−1) gives −1.</summary>
     public static int ClampIdx(int idx, int n) => Clamp(idx, 0, n - 1);
 
     // ---- Integer functions ----
