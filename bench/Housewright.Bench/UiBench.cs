@@ -17,24 +17,6 @@ public sealed class UiBench : IBenchmark
 
     const int Rows = 100; // five widgets a row
 
-    /// <summary>A fixed camera for the board: at (0, 0, -10) looking along +z.</summary>
-    sealed class FixedCamera : IPointerCamera
-    {
-        public bool ScreenPointToRay(Vector2 p, out Vector3 origin, out Vector3 direction)
-        {
-            origin = new Vector3(0, 0, -10);
-            direction = Vector3.Normalize(new Vector3((p.X - 360f) / 500f, (p.Y - 640f) / 500f, 1f));
-            return true;
-        }
-
-        public bool WorldToScreenPoint(Vector3 w, out Vector2 screen)
-        {
-            var d = w - new Vector3(0, 0, -10);
-            screen = new Vector2(360f + d.X / d.Z * 500f, 640f + d.Y / d.Z * 500f);
-            return d.Z > 0f;
-        }
-    }
-
     public void Run(Report report, string[] args)
     {
         using var empty = new EngineHost(1, screenWidth: 720, screenHeight: 1280);
@@ -42,8 +24,12 @@ public sealed class UiBench : IBenchmark
 
         using var host = new EngineHost(1, screenWidth: 720, screenHeight: 1280);
         var clicks = 0;
-        var widgets = Build(host, () => clicks++);
-        host.World.Service<EventSystem>().pointerCamera = new FixedCamera();
+        var boardClicks = 0;
+        var widgets = Build(host, () => clicks++, () => boardClicks++);
+        var cameraObject = new GameObject("Camera") { tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>();
+        // Above the board, so the board shows near the bottom of the window, below the HUD's rows.
+        cameraObject.transform.position = new Vector3(0, 5, -10);
         host.RunFrames(2);
 
         // One cycle of eight frames: press on a slider, drag it both ways, release; click a button;
@@ -59,7 +45,7 @@ public sealed class UiBench : IBenchmark
                 case 2: latch.PointerMove(new Vector2(330, 1258)); break;
                 case 3: latch.PointerUp(new Vector2(330, 1258)); break;
                 case 4: latch.PointerDown(new Vector2(60, 1260)); latch.PointerUp(new Vector2(60, 1260)); break;
-                case 5: latch.PointerDown(new Vector2(360, 640)); latch.PointerUp(new Vector2(360, 640)); break;
+                case 5: latch.PointerDown(new Vector2(360, 86)); latch.PointerUp(new Vector2(360, 86)); break;
             }
             host.RunFrames(1);
         }
@@ -84,12 +70,14 @@ public sealed class UiBench : IBenchmark
         report.Figure("frame with the interface", Measure.Us(ui));
         report.Figure("interface cost per frame", Measure.Us(uiCost));
         report.Figure("under-this-point query", Measure.Us(query));
-        report.Figure("clicks delivered", clicks);
+        report.Figure("clicks on screen buttons", clicks);
+        report.Figure("clicks on the world-space board", boardClicks);
         report.Figure("bytes per steady-state frame", bytes, "0");
         report.Figure("bytes per under-this-point query", queryBytes, "0");
         report.Goal(bytes == 0, $"{bytes:0} bytes allocated per frame");
         report.Goal(queryBytes == 0, $"{queryBytes:0} bytes allocated per query");
-        report.Goal(clicks > 0, "no click reached the buttons");
+        report.Goal(clicks > 0, "no click reached the screen buttons");
+        report.Goal(boardClicks > 0, "no click reached the world-space board");
         report.Goal(uiCost < 0.002, $"the interface costs {Measure.Ms(uiCost)} a frame, above 2 ms");
     }
 
@@ -102,14 +90,14 @@ public sealed class UiBench : IBenchmark
     }
 
     /// <summary>A HUD of 100 rows (a button with a label, a filled bar, a toggle, a slider, a text) and a board with a button.</summary>
-    static int Build(EngineHost host, Action onClick)
+    static int Build(EngineHost host, Action onClick, Action onBoardClick)
     {
         var canvas = new GameObject("HUD").AddComponent<Canvas>();
         canvas.referenceResolution = new Vector2(720, 1280);
         var count = 0;
         for (var i = 0; i < Rows; i++)
         {
-            var row = Rect("Row", canvas.transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), new Vector2(0, -i * 12.8f), new Vector2(0, 12.8f));
+            var row = Rect("Row", canvas.transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), new Vector2(0, -i * 10f), new Vector2(0, 10f));
 
             var buttonRt = Rect("Button", row.transform, Vector2.Zero, new Vector2(0.15f, 1), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
             buttonRt.gameObject.AddComponent<Image>();
@@ -148,7 +136,7 @@ public sealed class UiBench : IBenchmark
         board.transform.localScale = new Vector3(0.005f, 0.005f, 1f);
         var boardButton = Rect("Buy", board.transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100));
         boardButton.gameObject.AddComponent<Image>();
-        boardButton.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
+        boardButton.gameObject.AddComponent<Button>().onClick.AddListener(onBoardClick);
         return count + 1;
     }
 

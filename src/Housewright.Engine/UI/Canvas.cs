@@ -44,6 +44,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels per canvas unit with <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
     public float constantScaleFactor = 1f;
 
+    /// <summary>The camera a world-space canvas is seen through; null means the main camera.</summary>
+    public Camera? worldCamera;
+
     [NotCloned] List<Graphic>? graphicList;
     [NotCloned] internal int registrationOrder;
     [NotCloned] internal bool registered;
@@ -70,7 +73,15 @@ public sealed class Canvas : Behaviour
     public void Raycast(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        EventSystem.RaycastCanvas(this, screenPoint, results);
+        var outer = EventSystem.BeginSizeCache();
+        try
+        {
+            EventSystem.RaycastCanvas(this, screenPoint, results);
+        }
+        finally
+        {
+            RectTransform.passStamp = outer;
+        }
         EventSystem.SortResults(results);
     }
 
@@ -109,7 +120,26 @@ public sealed class Canvas : Behaviour
         return new Vector2(screen.width / s, screen.height / s);
     }
 
+    [NotCloned] int scaledWidth, scaledHeight;
+    [NotCloned] Vector2 scaledReference;
+    [NotCloned] float scaledMatch, scaledConstant, scaledResult;
+    [NotCloned] ScaleMode scaledMode;
+
     float ScaleFor(Screen screen)
+    {
+        if (scaledResult > 0f && scaledWidth == screen.width && scaledHeight == screen.height && scaledReference == referenceResolution
+            && scaledMatch == matchWidthOrHeight && scaledConstant == constantScaleFactor && scaledMode == scaleMode)
+            return scaledResult;
+        scaledWidth = screen.width;
+        scaledHeight = screen.height;
+        scaledReference = referenceResolution;
+        scaledMatch = matchWidthOrHeight;
+        scaledConstant = constantScaleFactor;
+        scaledMode = scaleMode;
+        return scaledResult = ComputeScale(screen);
+    }
+
+    float ComputeScale(Screen screen)
     {
         float w = screen.width, h = screen.height;
         float s;

@@ -132,12 +132,20 @@ public sealed class EventSystem : IWorldSystem
             drawOrder[j + 1] = item;
         }
         for (var i = 0; i < drawOrder.Count; i++)
+            drawOrder[i].UpdateRoot(w.Screen);
+        var outer = BeginSizeCache();
+        try
         {
-            var c = drawOrder[i];
-            c.UpdateRoot(w.Screen);
-            Visit(c.transform, c);
+            for (var i = 0; i < drawOrder.Count; i++)
+                Visit(drawOrder[i].transform, drawOrder[i]);
+        }
+        finally
+        {
+            RectTransform.passStamp = outer;
         }
     }
+
+    [ThreadStatic] static int passCounter;
 
     static bool DrawsAfter(Canvas a, Canvas b)
     {
@@ -193,9 +201,26 @@ public sealed class EventSystem : IWorldSystem
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        for (var i = 0; i < drawOrder.Count; i++)
-            RaycastCanvas(drawOrder[i], screenPoint, results, i);
+        var outer = BeginSizeCache();
+        try
+        {
+            for (var i = 0; i < drawOrder.Count; i++)
+                RaycastCanvas(drawOrder[i], screenPoint, results, i);
+        }
+        finally
+        {
+            RectTransform.passStamp = outer;
+        }
         SortResults(results);
+    }
+
+    /// <summary>Lets rectangles keep their sizes while no game code can change them; returns the stamp to put back.</summary>
+    internal static int BeginSizeCache()
+    {
+        var outer = RectTransform.passStamp;
+        if (outer == 0)
+            RectTransform.passStamp = ++passCounter == 0 ? ++passCounter : passCounter;
+        return outer;
     }
 
     /// <summary>The topmost raycast target under a screen point, or an invalid result.</summary>
@@ -281,27 +306,42 @@ public sealed class EventSystem : IWorldSystem
             direction = Vector3.UnitZ;
             return true;
         }
-        var cam = CameraFor(canvas);
+        var w = canvas.owner?.scene?.world;
+        var custom = w?.TryService<EventSystem>()?.pointerCamera;
+        if (custom is not null)
+        {
+            if (!custom.ScreenPointToRay(screenPoint, out origin, out direction))
+                return false;
+            var len = direction.Length();
+            if (!(len > 0f))
+                return false;
+            direction /= len;
+            return true;
+        }
+        var cam = CameraFor(canvas, w);
         if (cam is null)
         {
             origin = direction = default;
             return false;
         }
-        if (!cam.ScreenPointToRay(screenPoint, out origin, out direction))
-            return false;
-        var len = direction.Length();
-        if (!(len > 0f))
-            return false;
-        direction /= len;
+        var ray = cam.ScreenPointToRay(screenPoint);
+        origin = ray.origin;
+        direction = ray.direction;
         return true;
     }
 
-    static IPointerCamera? CameraFor(Canvas canvas)
+    /// <summary>The canvas's own camera when it has a working one, else the world's main camera.</summary>
+    static Camera? CameraFor(Canvas canvas, World? w)
     {
-        var w = canvas.owner?.scene?.world;
-        if (w is null)
+        if (canvas.worldCamera is { } own && own.isActiveAndEnabled)
+            return own;
+        var cameras = w?.TryService<CameraRegistry>()?.cameras;
+        if (cameras is null)
             return null;
-        return w.TryService<EventSystem>()?.pointerCamera ?? MainCameraPointer.For(w);
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].CompareTag(Camera.MainCameraTag) && cameras[i].isActiveAndEnabled)
+                return cameras[i];
+        return null;
     }
 
     /// <summary>Where a world ray crosses the plane of a transform (its local z = 0), in its local x, y.</summary>
@@ -309,7 +349,16 @@ public sealed class EventSystem : IWorldSystem
     {
         local = default;
         distance = 0f;
-        if (!Matrix4x4.Invert(t.localToWorldMatrix, out var inv))
+        var m = t.localToWorldMatrix;
+        // Straight into the screen through an element that is not turned in its plane (nearly every
+        // screen-space element): the local point follows from the scale and offset alone.
+        if (direction == Vector3.UnitZ && MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f && MathF.Abs(m.M11) > 1e-12f && MathF.Abs(m.M22) > 1e-12f)
+        {
+            local = new Vector2((origin.X - m.M41) / m.M11, (origin.Y - m.M42) / m.M22);
+            distance = (m.M43 + local.X * m.M13 + local.Y * m.M23) - origin.Z;
+            return distance >= 0f;
+        }
+        if (!Matrix4x4.Invert(m, out var inv))
             return false;
         var o = Vector3.Transform(origin, inv);
         var d = Vector3.TransformNormal(direction, inv);
@@ -346,8 +395,16 @@ public sealed class EventSystem : IWorldSystem
     internal static bool TryWorldToScreen(Canvas canvas, Vector3 worldPoint, out Vector2 screen)
     {
         screen = default;
-        var cam = CameraFor(canvas);
-        return cam is not null && cam.WorldToScreenPoint(worldPoint, out screen);
+        var w = canvas.owner?.scene?.world;
+        var custom = w?.TryService<EventSystem>()?.pointerCamera;
+        if (custom is not null)
+            return custom.WorldToScreenPoint(worldPoint, out screen);
+        var cam = CameraFor(canvas, w);
+        if (cam is null)
+            return false;
+        var p = cam.WorldToScreenPoint(worldPoint);
+        screen = new Vector2(p.X, p.Y);
+        return p.Z > 0f;
     }
 
     // ---- pointer ----

@@ -33,6 +33,12 @@ public sealed class RectTransform : Component
     RectTransform? parentRect;
     internal Canvas? ownCanvas;
 
+    // Sizes are asked for over and over while a layout pass walks a tree (every child asks its
+    // parent); within one pass nothing else runs, so each rectangle works its size out once.
+    [ThreadStatic] internal static int passStamp;
+    [NotCloned] int sizeStamp;
+    [NotCloned] Vector2 passSize;
+
     public Vector2 anchorMin
     {
         get => anchorMinValue;
@@ -202,10 +208,20 @@ public sealed class RectTransform : Component
 
     internal Vector2 ComputeSize()
     {
+        if (passStamp != 0 && sizeStamp == passStamp)
+            return passSize;
         var parent = parentRectTransform;
+        Vector2 size;
         if (parent is null)
-            return ownCanvas is not null && ownCanvas.ScreenRootSize() is { } screenSize ? screenSize : sizeDeltaValue;
-        return parent.ComputeSize() * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
+            size = ownCanvas is not null && ownCanvas.ScreenRootSize() is { } screenSize ? screenSize : sizeDeltaValue;
+        else
+            size = parent.ComputeSize() * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
+        if (passStamp != 0)
+        {
+            sizeStamp = passStamp;
+            passSize = size;
+        }
+        return size;
     }
 
     Vector2 AnchorReference(RectTransform? parent)

@@ -97,4 +97,27 @@ public class LayoutTests
         Assert.Equal(height / scale, size.Y, 1);
         AssertRect(new Rect(width - 110 * scale, height - 110 * scale, 100 * scale, 100 * scale), corner.GetScreenRect(), 0.05f);
     }
+
+    [Fact]
+    public void A_copy_of_a_template_keeps_its_anchored_place_under_its_new_parent()
+    {
+        using var host = Host(400, 300);
+        var canvas = PixelCanvas();
+        var template = GameObject.CreateTemplate("Badge");
+        var rt = template.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
+        rt.pivot = new Vector2(0, 1);
+        rt.sizeDelta = new Vector2(50, 20);
+        rt.anchoredPosition = new Vector2(10, -10);
+
+        var copy = GameObject.Instantiate(template, canvas.transform).GetComponent<RectTransform>()!;
+        host.RunFrames(1);
+        Assert.Equal(new Vector2(10, -10), copy.anchoredPosition);
+        AssertRect(new Rect(10, 270, 50, 20), copy.GetScreenRect());
+
+        // Placed at a world point instead, it stays at that point.
+        var placed = GameObject.Instantiate(template, new Vector3(200, 150, 0), Quaternion.Identity, canvas.transform).GetComponent<RectTransform>()!;
+        host.RunFrames(1);
+        AssertRect(new Rect(200, 130, 50, 20), placed.GetScreenRect());
+    }
 }

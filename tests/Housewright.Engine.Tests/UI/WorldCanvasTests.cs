@@ -95,4 +95,27 @@ public class WorldCanvasTests
         host.Tap(407, 303);
         Assert.Single(clicks);
     }
+
+    // The main camera at (0, 0, -10) looking along +z with a 60 degree view on an 800x600 window
+    // sees 52 pixels per world unit at the board: the button spans 26 pixels either side of the
+    // middle across and 13 up and down.
+    [Theory]
+    [InlineData(400f, 300f, 0f, true)]
+    [InlineData(420f, 310f, 0f, true)]
+    [InlineData(430f, 300f, 0f, false)]
+    [InlineData(400f, 316f, 0f, false)]
+    [InlineData(400f, 300f, 180f, false)] // the camera looks away from the board
+    public void The_main_camera_carries_clicks_to_a_world_space_button(float x, float y, float cameraYaw, bool hits)
+    {
+        using var host = Host(800, 600);
+        var cameraObject = new GameObject("Camera") { tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        cameraObject.transform.position = new Vector3(0, 0, -10);
+        cameraObject.transform.eulerAngles = new Vector3(0, cameraYaw, 0);
+        var clicks = new List<string>();
+        Board(clicks);
+        host.Tap(x, y);
+        Assert.Equal(hits, clicks.Count == 1);
+    }
 }
