@@ -90,7 +90,10 @@ public sealed class KeyValueStore : IDisposable
     /// Opens the store in <paramref name="path"/>. A file that fails to open or to pass its integrity check is
     /// moved aside under a name with the time in it, a warning is logged, and the store starts empty.
     /// </summary>
-    public static KeyValueStore Open(string path)
+    public static KeyValueStore Open(string path) => Open(path, busySeconds: 3);
+
+    /// <param name="busySeconds">How long to wait for a file that another process holds locked.</param>
+    internal static KeyValueStore Open(string path, int busySeconds)
     {
         path = System.IO.Path.GetFullPath(path);
         var dir = System.IO.Path.GetDirectoryName(path);
@@ -102,7 +105,19 @@ public sealed class KeyValueStore : IDisposable
         SqliteConnection? conn;
         try
         {
-            conn = TryOpen(path, loaded, out var problem);
+            var existed = File.Exists(path);
+            conn = TryOpen(path, busySeconds, loaded, out var problem, out var damaged);
+            if (conn is null && existed && !damaged)
+            {
+                // Locked by another copy of the game, or not readable: the file may be fine, so it is left alone.
+                Log.Error($"The saved progress in {path} cannot be opened ({problem}); it is left as it is and progress is kept in memory only this session.");
+                return new KeyValueStore(path, null);
+            }
+            if (conn is null && !existed)
+            {
+                Log.Error($"The saved progress cannot be created at {path} ({problem}); progress is kept in memory only this session.");
+                return new KeyValueStore(path, null);
+            }
             if (conn is null)
             {
                 movedAside = MoveAside(path);
@@ -113,7 +128,7 @@ public sealed class KeyValueStore : IDisposable
                 }
                 Log.Warn($"The saved progress in {path} was damaged ({problem}); it was moved to {movedAside} and the game starts from its defaults.");
                 loaded.Clear();
-                conn = TryOpen(path, loaded, out problem);
+                conn = TryOpen(path, busySeconds, loaded, out problem, out _);
                 if (conn is null)
                 {
                     Log.Error($"A fresh store cannot be made at {path} ({problem}); progress is kept in memory only this session.");
@@ -144,14 +159,16 @@ public sealed class KeyValueStore : IDisposable
     }
 
     // Opens the database, checks it and reads every entry; null (with the reason) when the file is damaged.
-    static SqliteConnection? TryOpen(string path, Dictionary<string, Entry> into, out string problem)
+    static SqliteConnection? TryOpen(string path, int busySeconds, Dictionary<string, Entry> into, out string problem, out bool damaged)
     {
         problem = "";
+        damaged = false;
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            DefaultTimeout = busySeconds,
         };
         var conn = new SqliteConnection(builder.ToString());
         try
@@ -161,6 +178,7 @@ public sealed class KeyValueStore : IDisposable
             if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
             {
                 problem = "integrity check: " + check;
+                damaged = true;
                 conn.Dispose();
                 return null;
             }
@@ -176,12 +194,16 @@ public sealed class KeyValueStore : IDisposable
         catch (SqliteException ex)
         {
             problem = ex.Message;
+            // Damage: not a database, a malformed one, or one whose table is not ours. Anything else (locked,
+            // unreadable, a full disk) says nothing about the file itself.
+            damaged = (ex.SqliteErrorCode & 0xFF) is 1 or 11 or 26;
             conn.Dispose();
             return null;
         }
         catch (Exception ex) when (ex is InvalidOperationException or InvalidCastException or FormatException or OverflowException)
         {
             problem = ex.Message;
+            damaged = true;
             conn.Dispose();
             return null;
         }
@@ -387,7 +409,7 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Waits until every change up to <paramref name="target"/> is on disk; false on time-out or when the store is closed first.</summary>
     public bool WaitForCommit(long target, TimeSpan timeout)
     {
-        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        var deadline = Environment.TickCount64 + (long)Math.Clamp(timeout.TotalMilliseconds, 0, TimeSpan.FromDays(1).TotalMilliseconds);
         lock (gate)
         {
             while (committedVersion < target)

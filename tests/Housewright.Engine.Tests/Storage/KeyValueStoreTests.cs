@@ -254,6 +254,38 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_locked_by_another_process_is_left_alone_and_progress_kept_in_memory()
+    {
+        using (var store = Reopen())
+            store.SetInt("Coin", 321);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={temp.StorePath};Pooling=False");
+        other.Open();
+        using (var cmd = other.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+            cmd.ExecuteNonQuery();
+        }
+        using var capture = Log.Capture();
+        using (var locked = KeyValueStore.Open(temp.StorePath, busySeconds: 1))
+        {
+            Assert.True(locked.IsMemoryOnly);
+            Assert.Null(locked.MovedAsidePath);
+            locked.SetInt("Coin", 5);
+            Assert.Equal(5, locked.GetInt("Coin"));
+        }
+        Assert.True(capture.Contains("left as it is"));
+        Assert.DoesNotContain(Directory.EnumerateFiles(temp.Path), f => f.Contains("damaged", StringComparison.Ordinal));
+        using (var cmd = other.CreateCommand())
+        {
+            cmd.CommandText = "COMMIT;";
+            cmd.ExecuteNonQuery();
+        }
+        other.Close();
+        using var again = Reopen();
+        Assert.Equal(321, again.GetInt("Coin"));
+    }
+
+    [Fact]
     public void Unreadable_rows_are_skipped_and_the_good_ones_kept()
     {
         using (var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={temp.StorePath};Pooling=False"))
