@@ -8,7 +8,7 @@ namespace Housewright.Engine;
 public static class Euler
 {
     const float Deg2Rad = MathF.PI / 180f;
-    const float Rad2Deg = 180f / MathF.PI;
+    const double Rad2Deg = 180.0 / Math.PI;
 
     /// <summary>The rotation for Euler angles in degrees.</summary>
     public static Quaternion ToQuaternion(Vector3 degrees) =>
@@ -20,22 +20,28 @@ public static class Euler
     public static Vector3 FromQuaternion(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) >= 0.99999f)
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        // The forward axis fixes pitch and yaw; its horizontal length is the pitch's cosine, which
+        // stays accurate near straight up or down where an arcsine of the sine would not.
+        var fx = 2.0 * (x * z + w * y);
+        var fz = 1.0 - 2.0 * (x * x + y * y);
+        var sinPitch = 2.0 * (w * x - y * z);
+        var cosPitch = Math.Sqrt(fx * fx + fz * fz);
+        double pitch, yaw, roll;
+        if (cosPitch < 5e-4)
         {
             // Looking straight up or down: yaw and roll turn about the same axis, so roll takes none of it.
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
-            yaw = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            roll = 0f;
+            pitch = Math.CopySign(Math.PI / 2.0, sinPitch);
+            yaw = Math.Atan2(-2.0 * (x * z - w * y), 1.0 - 2.0 * (y * y + z * z));
+            roll = 0.0;
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
-            yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            pitch = Math.Atan2(sinPitch, cosPitch);
+            yaw = Math.Atan2(fx, fz);
+            roll = Math.Atan2(2.0 * (w * z + x * y), 1.0 - 2.0 * (x * x + z * z));
         }
-        return new Vector3(Wrap(pitch * Rad2Deg), Wrap(yaw * Rad2Deg), Wrap(roll * Rad2Deg));
+        return new Vector3(Wrap((float)(pitch * Rad2Deg)), Wrap((float)(yaw * Rad2Deg)), Wrap((float)(roll * Rad2Deg)));
     }
 
     static float Wrap(float degrees)

@@ -140,7 +140,7 @@ public class RotationTests
     public static TheoryData<float, float, float> EulerCases => new()
     {
         { 0f, 0f, 0f }, { 30f, 45f, 60f }, { 10f, 200f, 300f }, { 80f, 10f, 5f }, { 300f, 120f, 170f },
-        { 89.5f, 30f, 0f }, { 270.5f, 359f, 1f }, { 45f, 0f, 90f }, { 90f, 30f, 20f }, { 270f, 10f, 50f }, { 89.999f, 0f, 45f },
+        { 89.5f, 30f, 0f }, { 270.5f, 359f, 1f }, { 45f, 0f, 90f }, { 90f, 30f, 20f }, { 270f, 10f, 50f }, { 89.999f, 0f, 45f }, { 89.8f, 40f, 30f }, { 270.2f, 10f, 60f }, { 89.95f, 0f, 80f },
     };
 
     [Theory]
@@ -150,6 +150,19 @@ public class RotationTests
         var q = Q.Euler(x, y, z);
         var back = Q.Euler(new Tf(Vector3.Zero, q).r);
         Assert.True(Q.Ang(q, back) < 0.1f, $"{Q.Ang(q, back)}° apart");
+    }
+
+    [Fact]
+    public void EulerRoundTripHoldsForEvenlySpreadRotations()
+    {
+        var source = new Housewright.Engine.RandomSource(3);
+        for (var i = 0; i < 500; i++)
+        {
+            var q = source.rotationUniform;
+            var euler = new Tf(Vector3.Zero, q).r;
+            Assert.InRange(euler.X, 0f, 360f);
+            Assert.True(Q.Ang(q, Q.Euler(euler)) < 0.1f, $"{q} -> {euler}");
+        }
     }
 
     [Fact]
