@@ -22,6 +22,9 @@ public sealed class EventSystem : IWorldSystem
     int overUiFrame = -1;
     Vector2 overUiPosition;
     bool overUi;
+    Selectable? hovered;
+    Vector2 lastHoverPosition;
+    int hoverFrame = -1;
 
     /// <summary>The event system of the current world.</summary>
     public static EventSystem current => World.Current.Service<EventSystem>();
@@ -420,6 +423,38 @@ public sealed class EventSystem : IWorldSystem
             Drag(pos);
         if (input.pointerUp && pointer.isPressed)
             Release(pos);
+        UpdateHover(input, pos);
+    }
+
+    /// <summary>Marks the widget under the mouse; looked up when the pointer moves or clicks, and every tenth frame.</summary>
+    void UpdateHover(InputState input, Vector2 pos)
+    {
+        if (hovered is not null && (!hovered.IsAlive || !hovered.isActiveAndEnabled))
+            hovered = null;
+        // Touches leave no pointer behind to rest anywhere.
+        if (input.touchCount > 0)
+        {
+            SetHover(null);
+            return;
+        }
+        // A panel may open or close under a resting mouse, so look again now and then.
+        if (pos == lastHoverPosition && !input.pointerDown && !input.pointerUp && hoverFrame >= 0 && ++hoverFrame < 10)
+            return;
+        lastHoverPosition = pos;
+        hoverFrame = 0;
+        var top = Raycast(pos);
+        var target = top.isValid ? FindHandler(top.graphic.gameObject) : null;
+        var selectable = target?.GetComponent<Selectable>();
+        SetHover(selectable);
+    }
+
+    void SetHover(Selectable? s)
+    {
+        if (hovered == s)
+            return;
+        hovered?.SetHovered(false);
+        hovered = s;
+        s?.SetHovered(true);
     }
 
     void Press(Vector2 pos)

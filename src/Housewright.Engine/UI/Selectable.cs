@@ -17,7 +17,7 @@ public struct ColorBlock
 
 /// <summary>
 /// The base of the widgets the player works (buttons, toggles, sliders, drop-downs, text fields):
-/// it can be made not interactable, and tints its target graphic for normal, pressed and disabled.
+/// it can be made not interactable, and tints its target graphic for normal, hovered, pressed and disabled.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
@@ -29,6 +29,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public ColorBlock colors = ColorBlock.defaultColorBlock;
 
     [NotCloned] bool pressed;
+    [NotCloned] bool hovered;
+
+    /// <summary>How much the normal tint darkens while the mouse rests on the widget.</summary>
+    const float HoverShade = 0.92f;
 
     /// <summary>Whether the widget reacts to the player (a widget that is not still blocks the pointer).</summary>
     public bool interactable
@@ -47,6 +51,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     /// <summary>True while the pointer that went down on this widget is held.</summary>
     public bool isPressed => pressed;
+
+    /// <summary>True while the mouse rests on the widget (it is the topmost one under the pointer).</summary>
+    public bool isHovered => hovered;
+
+    internal void SetHovered(bool value)
+    {
+        if (hovered == value)
+            return;
+        hovered = value;
+        ApplyTint();
+    }
 
     /// <summary>Interactable, enabled and on an active object.</summary>
     public bool IsInteractable() => interactableValue && isActiveAndEnabled;
@@ -78,6 +93,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     internal override void EngineDisable()
     {
         pressed = false;
+        hovered = false;
         ApplyTint();
     }
 
@@ -86,6 +102,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         var g = targetGraphic ?? owner?.GetComponent<Graphic>();
         if (g is null || g.destroyed)
             return;
-        g.tint = !interactableValue ? colors.disabledColor : pressed ? colors.pressedColor : colors.normalColor;
+        var n = colors.normalColor;
+        g.tint = !interactableValue ? colors.disabledColor
+            : pressed ? colors.pressedColor
+            : hovered ? new Color(n.r * HoverShade, n.g * HoverShade, n.b * HoverShade, n.a)
+            : n;
     }
 }

@@ -92,7 +92,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void A_click_on_a_child_text_reaches_the_button_and_the_press_tints_it()
+    public void A_click_on_a_child_text_reaches_the_button_and_press_and_hover_tint_it()
     {
         using var host = Host(400, 300);
         var clicks = new List<string>();
@@ -107,6 +107,12 @@ public class EventSystemTests
         host.PointerUp(200, 150);
         host.RunFrames(1);
         Assert.Equal(new[] { "Play" }, clicks);
+        // The mouse still rests on it: a lighter shade than pressed, darker than normal.
+        Assert.True(button.isHovered);
+        Assert.InRange(image.tint.r, button.colors.pressedColor.r + 0.05f, button.colors.normalColor.r - 0.05f);
+        host.PointerMove(10, 10);
+        host.RunFrames(1);
+        Assert.False(button.isHovered);
         Assert.Equal(button.colors.normalColor, image.tint);
         button.interactable = false;
         Assert.Equal(button.colors.disabledColor, image.tint);

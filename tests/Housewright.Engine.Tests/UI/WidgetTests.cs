@@ -226,4 +226,41 @@ public class WidgetTests
         host.RunFrames(1);
         Assert.InRange(field.text.Length, 5, 12);
     }
+
+    [Fact]
+    public void A_click_inside_a_focused_field_puts_the_caret_at_the_nearest_gap()
+    {
+        using var host = Host(400, 300);
+        var field = MakeField(PixelCanvas().transform, ContentType.Standard);
+        field.text = "abcdef";
+        host.Tap(200, 150);
+        Assert.True(field.hasSelection);
+        // Size 20 letters are 10 units wide and the text starts at the field's left edge, x 100.
+        host.Tap(122, 150);
+        Assert.Equal(2, field.caretPosition);
+        Assert.False(field.hasSelection);
+        host.Type("X");
+        Assert.Equal("abXcdef", field.text);
+        Assert.True(field.TryGetCaret(out var top, out var height));
+        // After "a", "b" (10 each) and the capital "X" (12).
+        Assert.Equal(-68f, top.X, 3);
+        Assert.Equal(24f, height, 3);
+    }
+
+    [Fact]
+    public void Shift_with_the_arrows_selects_and_typing_replaces_the_selection()
+    {
+        using var host = Host(400, 300);
+        var field = MakeField(PixelCanvas().transform, ContentType.Standard);
+        field.text = "house";
+        host.Tap(200, 150);
+        host.KeyPress(Key.End);
+        host.KeyDown(Key.LeftShift);
+        host.KeyPress(Key.Left);
+        host.KeyPress(Key.Left);
+        host.KeyUp(Key.LeftShift);
+        Assert.Equal((3, 5), (field.selectionStart, field.selectionEnd));
+        host.Type("ir");
+        Assert.Equal("houir", field.text);
+    }
 }
