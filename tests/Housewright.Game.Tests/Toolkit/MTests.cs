@@ -243,6 +243,7 @@ public class MTests
     public void DegLerpFoldsNeighbours()
     {
         Assert.Equal(5f, M.DegLerp(0.5f, new[] { 0f, 10f, 0f }));
+        Assert.Equal(5f, M.DegLerp(0.5f, [0f, 10f, 0f]));
         Assert.Equal(4f, M.DegLerp(2f, new[] { 3f, 4f }));
         Assert.Equal(3f, M.DegLerp(-1f, new[] { 3f, 4f, 9f }));
         Assert.Equal(0f, M.DegLerp(0.3f, (float[]?)null));
