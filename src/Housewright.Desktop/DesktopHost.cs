@@ -61,7 +61,7 @@ public static class DesktopHost
                         exitCode = 1;
                     captureTo = null;
                 }
-                renderer.Present();
+                SceneRenderer.Present();
             }
             Action<World> render = Render;
             var last = window.Now;

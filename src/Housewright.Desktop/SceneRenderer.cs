@@ -2,26 +2,58 @@ using System.Numerics;
 using Housewright.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
+using EngineColor = Housewright.Engine.Color;
+using Mesh = Housewright.Engine.Mesh;
+using Material = Housewright.Engine.Material;
 
 namespace Housewright.Desktop;
 
 /// <summary>
-/// Draws a world's scene as it stands, without changing it: the 3D view through the main camera,
-/// then the interface on top.
+/// Draws a world's scene as it stands, without changing it: the 3D view through the main camera
+/// (opaque and cut-out surfaces, then see-through ones far to near, then particles, then
+/// world-space interfaces), and the screen-space interfaces on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    static readonly Color Sky = new(142, 202, 230, 255);
+    static readonly Color Sky = new(158, 204, 237, 255);
+    static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+
+    /// <summary>Render queues above this are drawn with the see-through surfaces.</summary>
+    const int TransparentQueue = 2500;
 
     readonly LitShader lit;
     readonly Primitives primitives = new();
     readonly GameFont font;
+    readonly List<MeshRenderer> renderers = new();
+    readonly List<ParticleSystem> particleSystems = new();
+    readonly List<SeeThrough> seeThrough = new();
+    readonly SeeThroughOrder seeThroughOrder = new();
+    readonly InterfaceRenderer ui;
     bool disposed;
+
+    /// <summary>One see-through surface waiting for the far-to-near pass.</summary>
+    readonly record struct SeeThrough(MeshRenderer Renderer, Color Color, int Queue, float Depth);
+
+    /// <summary>Lower queues first, then the farthest first.</summary>
+    sealed class SeeThroughOrder : IComparer<SeeThrough>
+    {
+        public int Compare(SeeThrough a, SeeThrough b) =>
+            a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Depth.CompareTo(a.Depth);
+    }
 
     public SceneRenderer(string? fontPath = null)
     {
         lit = new LitShader();
-        font = GameFont.Load(fontPath);
+        try
+        {
+            font = GameFont.Load(fontPath);
+        }
+        catch
+        {
+            lit.Dispose();
+            throw;
+        }
+        ui = new InterfaceRenderer(font);
     }
 
     public GameFont Font => font;
@@ -33,7 +65,142 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws one frame into the back buffer (shown by <see cref="Present"/>).</summary>
     public void Draw(World world)
     {
-        BeginFrame(Sky);
+        world.MakeCurrent();
+        var camera = Camera.main;
+        BeginFrame(camera is null ? Sky : ToRaylib(camera.backgroundColor, opaque: true));
+        if (camera is not null)
+            Draw3D(world, camera);
+        ui.DrawScreenSpace(world);
+    }
+
+    void Draw3D(World world, Camera camera)
+    {
+        var t = camera.transform;
+        var position = t.position;
+        var forward = t.forward;
+        var view = new Camera3D(
+            Handedness.Point(position),
+            Handedness.Point(position + forward),
+            Handedness.Point(t.up),
+            Math.Clamp(camera.fieldOfView, 1f, 179f),
+            CameraProjection.Perspective);
+        var near = Math.Max(1e-3f, camera.nearClipPlane);
+        Rlgl.SetClipPlanes(near, Math.Max(near * 1.01f, camera.farClipPlane));
+        Raylib.BeginMode3D(view);
+        Raylib.BeginShaderMode(lit.Shader);
+        SetLight();
+
+        world.Scene.FindObjectsOfType(renderers);
+        seeThrough.Clear();
+        foreach (var r in renderers)
+        {
+            if (!r.enabled)
+                continue;
+            var material = r.material;
+            var color = material is null ? Color.White : ToRaylib(material.color, opaque: false);
+            var blend = material?.blend ?? MaterialBlend.Opaque;
+            var queue = material?.renderQueue ?? Material.DefaultRenderQueue;
+            if (blend is MaterialBlend.Fade or MaterialBlend.Transparent || queue > TransparentQueue)
+            {
+                var depth = Vector3.Dot(r.transform.position - position, forward);
+                seeThrough.Add(new SeeThrough(r, color, queue, depth));
+                continue;
+            }
+            if (blend == MaterialBlend.Cutout && color.A < material!.alphaCutoff * 255f)
+                continue;
+            color.A = 255;
+            DrawMesh(r, color);
+        }
+
+        // See-through surfaces test against the opaque depth but do not write it, so they never hide each other.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        seeThrough.Sort(seeThroughOrder);
+        foreach (var s in seeThrough)
+            DrawMesh(s.Renderer, s.Color);
+        DrawParticles(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+
+        ui.DrawWorldSpace(world, camera);
+        Raylib.EndMode3D();
+    }
+
+    void SetLight()
+    {
+        var sun = Light.main;
+        if (sun is null)
+        {
+            lit.SetLight(Handedness.Point(DefaultSun), new Vector3(0.7f, 0.68f, 0.64f), new Vector3(0.38f));
+            return;
+        }
+        var ambient = Math.Clamp(sun.ambient, 0f, 1f);
+        var c = sun.color;
+        // Lit faces reach the material's own colour, not past it, when the light is at full strength.
+        var strength = Math.Max(0f, sun.intensity) * (1f - ambient);
+        lit.SetLight(Handedness.Point(sun.direction), new Vector3(c.r, c.g, c.b) * strength, new Vector3(ambient));
+    }
+
+    void DrawMesh(MeshRenderer r, Color color)
+    {
+        var mesh = r.mesh;
+        var matrix = Handedness.Matrix(r.transform.localToWorldMatrix);
+        if (mesh.kind == MeshKind.Custom)
+            DrawCustom(mesh, matrix, color);
+        else
+            primitives.Draw((Shape)mesh.kind, matrix, color);
+    }
+
+    /// <summary>A custom mesh: z mirrored, which also turns its clockwise front faces into the library's counter-clockwise ones.</summary>
+    static void DrawCustom(Mesh mesh, in Matrix4x4 matrix, Color color)
+    {
+        var vertices = mesh.vertices;
+        var triangles = mesh.triangles;
+        var normals = mesh.normals;
+        var smooth = normals.Length == vertices.Length;
+        if (triangles.Length == 0)
+            return;
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(matrix);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            Vector3 a = Handedness.Point(vertices[triangles[i]]), b = Handedness.Point(vertices[triangles[i + 1]]), c = Handedness.Point(vertices[triangles[i + 2]]);
+            var flat = Vector3.Cross(b - a, c - a);
+            flat = flat.LengthSquared() > 1e-20f ? Vector3.Normalize(flat) : Vector3.UnitY;
+            for (var k = 0; k < 3; k++)
+            {
+                var index = triangles[i + k];
+                var n = smooth ? Handedness.Point(normals[index]) : flat;
+                var p = k == 0 ? a : k == 1 ? b : c;
+                Rlgl.Normal3f(n.X, n.Y, n.Z);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+        }
+        Rlgl.End();
+        Rlgl.PopMatrix();
+    }
+
+    void DrawParticles(World world)
+    {
+        world.Scene.FindObjectsOfType(particleSystems);
+        foreach (var system in particleSystems)
+        {
+            if (!system.enabled)
+                continue;
+            foreach (ref readonly var p in system.particles)
+            {
+                var size = p.size;
+                if (size <= 0f)
+                    continue;
+                var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.position);
+                primitives.Draw(Shape.Cube, Handedness.Matrix(m), ToRaylib(p.color, opaque: false));
+            }
+        }
     }
 
     /// <summary>Starts a frame: pixel coordinates for 2D drawing whatever the screen's density.</summary>
@@ -54,11 +221,17 @@ public sealed class SceneRenderer : IDisposable
     /// Shows the frame. raylib's EndDrawing is not used: it would also poll input (which the input
     /// source does itself) and save its own screenshots on F12 into the working folder.
     /// </summary>
-    public void Present()
+    public static void Present()
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
     }
+
+    public static Color ToRaylib(EngineColor c, bool opaque) => new(
+        (byte)Math.Clamp(c.r * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.g * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.b * 255f + 0.5f, 0f, 255f),
+        opaque ? (byte)255 : (byte)Math.Clamp(c.a * 255f + 0.5f, 0f, 255f));
 
     public void Dispose()
     {
