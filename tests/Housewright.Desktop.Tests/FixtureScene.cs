@@ -1,7 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Housewright.Engine;
+
 namespace Housewright.Desktop.Tests;
 
-/// <summary>The window fixture: a small scene of known colours, drawn in a real window.</summary>
+/// <summary>
+/// The window fixture: primitives of known colours on a grey ground under one sun, a see-through
+/// cube in front of the red one, seen from a fixed camera. Built the same way in the child program
+/// (which draws it) and in the tests (which work out where things must appear).
+/// </summary>
 public static class FixtureScene
 {
-    public static int Run(string[] args) => 2;
+    public static readonly Vector3 RedCube = new(-1.6f, 0.5f, 0f);
+    public static readonly Vector3 GreenSphere = new(0f, 0.5f, 0f);
+    public static readonly Vector3 BlueCylinder = new(1.6f, 0.5f, 0f);
+    public static readonly Vector3 GlassCube = new(-1.6f, 0.5f, -1.4f);
+
+    public const float RedCubeYaw = 25f;
+
+    public static readonly Color Red = new(0.9f, 0.15f, 0.1f);
+    public static readonly Color Green = new(0.15f, 0.8f, 0.2f);
+    public static readonly Color Blue = new(0.15f, 0.3f, 0.9f);
+    public static readonly Color Ground = new(0.55f, 0.55f, 0.55f);
+    public static readonly Color Glass = new(1f, 0.95f, 0.2f, 0.5f);
+    public static readonly Color Background = new(0.6f, 0.8f, 0.95f);
+
+    public static void Build(World world)
+    {
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var cam = camera.AddComponent<Camera>();
+        cam.fieldOfView = 50f;
+        cam.backgroundColor = Background;
+        camera.transform.position = new Vector3(0f, 3.2f, -6.5f);
+        camera.transform.LookAt(new Vector3(0f, 0.4f, 0f));
+
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.color = Color.white;
+        light.ambient = 0.35f;
+        sun.transform.rotation = Euler.ToQuaternion(50f, 30f, 0f);
+
+        Solid("Ground", MeshKind.Plane, new Vector3(0f, 0f, 0f), new Vector3(0.6f, 1f, 0.6f), Ground);
+        Solid("Red cube", MeshKind.Cube, RedCube, Vector3.One, Red).transform.rotation = Euler.ToQuaternion(0f, RedCubeYaw, 0f);
+        Solid("Green sphere", MeshKind.Sphere, GreenSphere, Vector3.One, Green);
+        Solid("Blue cylinder", MeshKind.Cylinder, BlueCylinder, new Vector3(1f, 0.5f, 1f), Blue);
+        var glass = Solid("Glass cube", MeshKind.Cube, GlassCube, new Vector3(0.6f, 0.6f, 0.6f), Glass);
+        glass.GetComponent<MeshRenderer>()!.material!.EnableKeyword(Material.AlphaBlendKeyword);
+    }
+
+    static GameObject Solid(string name, MeshKind kind, Vector3 position, Vector3 scale, Color color)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.transform.localScale = scale;
+        var mr = go.AddComponent<MeshRenderer>();
+        mr.meshKind = kind;
+        mr.material = new Material(name, color);
+        return go;
+    }
+
+    /// <summary>
+    /// The child program: <c>fixture --out FILE --frames N --size WxH [--resize-at K WxH]</c>.
+    /// Opens the window, draws the fixture, saves the last frame.
+    /// </summary>
+    public static int Run(string[] args)
+    {
+        string? output = null;
+        int frames = 10, width = 480, height = 640, resizeAt = -1, resizeW = 0, resizeH = 0;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--out": output = args[i + 1]; break;
+                case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--size": (width, height) = Size(args[i + 1]); break;
+                case "--resize-at":
+                    resizeAt = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                    (resizeW, resizeH) = Size(args[i + 2]);
+                    i++;
+                    break;
+            }
+        }
+        using var world = new World(7);
+        Build(world);
+        var options = new DesktopOptions(Path.GetTempPath(), frames, output)
+        {
+            Width = width,
+            Height = height,
+            BeforeFrame = (_, frame) =>
+            {
+                if (frame == resizeAt)
+                    Raylib_cs.Raylib.SetWindowSize(resizeW, resizeH);
+            },
+        };
+        return DesktopHost.Run(world, options);
+    }
+
+    static (int, int) Size(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
 }
