@@ -49,6 +49,8 @@ public static class DesktopHost
         try
         {
             using var renderer = new SceneRenderer();
+            // Texts are laid out with the font they are drawn in.
+            world.Service<Housewright.Engine.UI.EventSystem>().textMeasurer = new FontMeasurer(renderer.Font);
             var frameIndex = 0;
             var lastFrame = options.Frames is { } n ? n - 1 : -1;
             string? captureTo = null;

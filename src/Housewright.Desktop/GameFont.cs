@@ -15,6 +15,9 @@ public sealed class GameFont : IDisposable
     const int SmallSize = 36;
     const int LargeSize = 96;
 
+    /// <summary>A pixel size that always picks the large atlas.</summary>
+    public const float LargeAtlas = LargeSize;
+
     /// <summary>Line height as a share of the font size.</summary>
     public const float LineSpacing = 1.25f;
 
@@ -118,6 +121,17 @@ public sealed class GameFont : IDisposable
             x += Advance(cp, size);
         }
         return x;
+    }
+
+    /// <summary>
+    /// Draws one glyph with its line box's top-left at <paramref name="topLeft"/>, <paramref name="size"/>
+    /// units tall; <paramref name="pixelSize"/> (its height on screen) picks the atlas.
+    /// </summary>
+    public void DrawGlyph(int codepoint, Vector2 topLeft, float size, float pixelSize, Color color)
+    {
+        var atlas = pixelSize <= SmallSize * 1.1f ? small : large;
+        var y = topLeft.Y + (LineHeight(size) - size) * 0.5f;
+        Raylib.DrawTextCodepoint(atlas, present.Contains(codepoint) ? codepoint : '?', new Vector2(topLeft.X, y), size, color);
     }
 
     /// <summary>Reads the code point at <paramref name="i"/>, stepping over the second half of a surrogate pair.</summary>

@@ -1,19 +1,182 @@
+using System.Numerics;
 using Housewright.Engine;
+using Housewright.Engine.UI;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Image = Housewright.Engine.UI.Image;
 
 namespace Housewright.Desktop;
 
-/// <summary>Draws the interface: world-space canvases inside the 3D view, screen-space ones on top.</summary>
+/// <summary>
+/// Draws the interface from what the layout pass left on each canvas: images as (rounded) rectangles
+/// and texts line by line in their runs' colours. World-space canvases are drawn inside the 3D view
+/// (hidden by what stands in front of them), screen-space ones over everything.
+/// </summary>
 internal sealed class InterfaceRenderer
 {
+    /// <summary>Turns a canvas element's local space, drawn y-down, back into its own y-up space.</summary>
+    static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
+
     readonly GameFont font;
+    Matrix4x4 toTarget;
 
     public InterfaceRenderer(GameFont font) => this.font = font;
 
+    /// <summary>Draws the world-space canvases; called inside the 3D view, after the lit pass.</summary>
     public void DrawWorldSpace(World world, Camera camera)
     {
+        var system = world.TryService<EventSystem>();
+        if (system is null)
+            return;
+        var any = false;
+        foreach (var canvas in system.Canvases)
+        {
+            if (canvas.renderMode != RenderMode.WorldSpace || !canvas.isActiveAndEnabled)
+                continue;
+            if (!any)
+            {
+                // Later elements of a board paint over earlier ones in its plane, while what stands
+                // in front of the board still hides it.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                any = true;
+            }
+            // Into the drawing library's world: z mirrored.
+            toTarget = Matrix4x4.CreateScale(1f, 1f, -1f);
+            DrawCanvas(canvas, pixelsPerUnit: 0f);
+        }
+        if (any)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+        }
     }
 
+    /// <summary>Draws the screen-space canvases over the frame, lowest sorting order first.</summary>
     public void DrawScreenSpace(World world)
     {
+        var system = world.TryService<EventSystem>();
+        if (system is null)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        // Screen space is pixels from the bottom left; the window draws from the top left.
+        toTarget = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, world.Screen.height, 0f);
+        foreach (var canvas in system.Canvases)
+            if (canvas.renderMode == RenderMode.ScreenSpace && canvas.isActiveAndEnabled)
+                DrawCanvas(canvas, canvas.scaleFactor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawCanvas(Canvas canvas, float pixelsPerUnit)
+    {
+        var graphics = canvas.Graphics;
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            if (!g.IsAlive || !g.isActiveAndEnabled)
+                continue;
+            var matrix = FlipY * g.transform.localToWorldMatrix * toTarget;
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
+            if (g is Image image)
+                DrawImage(image);
+            else if (g is Text text)
+                DrawText(text, pixelsPerUnit * MathF.Abs(g.transform.lossyScale.Y));
+            Rlgl.PopMatrix();
+        }
+    }
+
+    static void DrawImage(Image image)
+    {
+        var color = SceneRenderer.ToRaylib(image.drawColor, opaque: false);
+        if (color.A == 0)
+            return;
+        var r = image.GetDrawRect();
+        if (r.width <= 0f || r.height <= 0f)
+            return;
+        // Drawn y-down: the rectangle's top edge is at -yMax.
+        var box = new Rectangle(r.xMin, -r.yMax, r.width, r.height);
+        if (image.sprite is null)
+        {
+            Raylib.DrawRectangleRec(box, color);
+            return;
+        }
+        var name = image.sprite.name;
+        if (name.Contains("circle", StringComparison.OrdinalIgnoreCase) || name.Contains("knob", StringComparison.OrdinalIgnoreCase))
+        {
+            DrawEllipse(box, color);
+            return;
+        }
+        // A sprite of the interface kit: the rounded panel every button and board is made of.
+        var full = image.rectTransform.rect;
+        var radius = Math.Min(Math.Min(full.width, full.height) * 0.25f, 18f);
+        var roundness = Math.Clamp(2f * radius / Math.Max(1e-3f, Math.Min(box.Width, box.Height)), 0f, 1f);
+        Raylib.DrawRectangleRounded(box, roundness, 6, color);
+    }
+
+    static void DrawEllipse(Rectangle box, Color color)
+    {
+        const int Segments = 28;
+        var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
+        var radii = new Vector2(box.Width * 0.5f, box.Height * 0.5f);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < Segments; i++)
+        {
+            float a0 = i * MathF.Tau / Segments, a1 = (i + 1) * MathF.Tau / Segments;
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.Vertex2f(centre.X + MathF.Cos(a1) * radii.X, centre.Y + MathF.Sin(a1) * radii.Y);
+            Rlgl.Vertex2f(centre.X + MathF.Cos(a0) * radii.X, centre.Y + MathF.Sin(a0) * radii.Y);
+        }
+        Rlgl.End();
+    }
+
+    void DrawText(Text text, float pixelsPerUnit)
+    {
+        var shown = text.displayText;
+        var lines = text.lines;
+        var runs = text.textRuns;
+        var size = text.renderedFontSize;
+        if (shown.Length == 0 || size <= 0f)
+            return;
+        // World-space boards are seen at any distance: they take the large atlas.
+        var pixelSize = pixelsPerUnit > 0f ? size * pixelsPerUnit : GameFont.LargeAtlas;
+        var run = 0;
+        for (var li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            var x = line.x;
+            var end = line.start + line.length;
+            for (var k = line.start; k < end; k++)
+            {
+                while (run < runs.Count && runs[run].start + runs[run].length <= k)
+                    run++;
+                var color = run < runs.Count && runs[run].start <= k ? text.RunColor(runs[run]) : text.color * text.tint;
+                var advance = text.AdvanceAt(k);
+                var c = shown[k];
+                if (char.IsLowSurrogate(c))
+                    continue;
+                var cp = char.IsHighSurrogate(c) && k + 1 < shown.Length ? char.ConvertToUtf32(c, shown[k + 1]) : c;
+                if (cp > ' ')
+                    font.DrawGlyph(cp, new Vector2(x, -line.top), size, pixelSize, SceneRenderer.ToRaylib(color, opaque: false));
+                x += advance;
+            }
+        }
+        DrawCaret(text, pixelsPerUnit);
+    }
+
+    static void DrawCaret(Text text, float pixelsPerUnit)
+    {
+        var field = text.GetComponentInParent<InputField>();
+        if (field is null || field.textComponent != text || !field.caretVisible || !field.TryGetCaret(out var top, out var height))
+            return;
+        var width = pixelsPerUnit > 0f ? 2f / pixelsPerUnit : 0.04f * height;
+        Raylib.DrawRectangleRec(new Rectangle(top.X, -top.Y, width, height), SceneRenderer.ToRaylib(text.color * text.tint, opaque: true));
     }
 }

@@ -21,6 +21,7 @@ public sealed class RaylibInput : IInputSource
         KeyUp,
         Char,
         Scroll,
+        ReleaseAll,
     }
 
     readonly record struct Pending(Kind Kind, Vector2 Position, Key Key, char Char, float Amount);
@@ -32,6 +33,7 @@ public sealed class RaylibInput : IInputSource
     readonly List<TouchPoint> lastTouches = new();
     bool touchesChanged;
     bool pointerHeld;
+    bool focused = true;
     Vector2 lastPointer = new(float.NaN, float.NaN);
 
     /// <summary>F11 or Alt+Enter was pressed since the last frame.</summary>
@@ -50,6 +52,15 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Reads the window's state as of its last poll.</summary>
     void Read()
     {
+        // Releases that happen while another window has the focus never arrive: let go of everything.
+        var focusedNow = Raylib.IsWindowFocused();
+        if (focused && !focusedNow)
+        {
+            pending.Add(new Pending(Kind.ReleaseAll, default, Key.None, '\0', 0));
+            pointerHeld = false;
+        }
+        focused = focusedNow;
+
         var height = GameWindow.PixelHeight;
         var scale = GameWindow.PointToPixel;
         var mouse = Raylib.GetMousePosition();
@@ -154,6 +165,7 @@ public sealed class RaylibInput : IInputSource
                 case Kind.KeyUp: latch.KeyUp(e.Key); break;
                 case Kind.Char: latch.Char(e.Char); break;
                 case Kind.Scroll: latch.Scroll(e.Amount); break;
+                case Kind.ReleaseAll: latch.ReleaseAll(); break;
             }
         }
         pending.Clear();

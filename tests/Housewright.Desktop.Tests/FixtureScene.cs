@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Housewright.Engine;
+using Housewright.Engine.UI;
 
 namespace Housewright.Desktop.Tests;
 
@@ -24,6 +25,18 @@ public static class FixtureScene
     public static readonly Color Ground = new(0.55f, 0.55f, 0.55f);
     public static readonly Color Glass = new(1f, 0.95f, 0.2f, 0.5f);
     public static readonly Color Background = new(0.6f, 0.8f, 0.95f);
+    public static readonly Color PanelColor = new(0.95f, 0.55f, 0.1f);
+    public static readonly Color ButtonColor = new(0.2f, 0.35f, 0.95f);
+    public static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
+    public static readonly Color BoardColor = new(1f, 1f, 1f);
+
+    public const string PanelText = "速度 报价: 4400";
+    public const string BoardText = "速度";
+
+    /// <summary>The interface elements the tests look for, by name.</summary>
+    public const string PanelName = "Panel";
+    public const string PanelTextName = "Panel text";
+    public const string BoardTextName = "Board text";
 
     public static void Build(World world)
     {
@@ -46,6 +59,61 @@ public static class FixtureScene
         Solid("Blue cylinder", MeshKind.Cylinder, BlueCylinder, new Vector3(1f, 0.5f, 1f), Blue);
         var glass = Solid("Glass cube", MeshKind.Cube, GlassCube, new Vector3(0.6f, 0.6f, 0.6f), Glass);
         glass.GetComponent<MeshRenderer>()!.material!.EnableKeyword(Material.AlphaBlendKeyword);
+
+        // A panel held to the top-right corner, with a button and the Chinese texts.
+        var canvasObject = new GameObject("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.referenceResolution = new Vector2(480f, 640f);
+        var panel = Element(PanelName, canvasObject.transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(220f, 150f));
+        var panelImage = panel.AddComponent<Image>();
+        panelImage.color = PanelColor;
+        panelImage.sprite = new Sprite("panel");
+        var label = Element(PanelTextName, panel.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(12f, -10f), new Vector2(196f, 40f));
+        var text = label.AddComponent<Text>();
+        text.text = PanelText;
+        text.fontSize = 26;
+        text.color = Ink;
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var buttonObject = Element("Button", panel.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(170f, 48f));
+        var buttonImage = buttonObject.AddComponent<Image>();
+        buttonImage.color = ButtonColor;
+        buttonImage.sprite = new Sprite("button");
+        buttonObject.AddComponent<Button>().targetGraphic = buttonImage;
+        var buttonLabel = Element("Button text", buttonObject.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var buttonText = buttonLabel.AddComponent<Text>();
+        buttonText.text = "<color=#ffdd33>OK</color> 等级";
+        buttonText.fontSize = 24;
+        buttonText.color = Color.white;
+        buttonText.alignment = TextAnchor.MiddleCenter;
+
+        // A board above the sphere, in the yard.
+        var boardObject = new GameObject("Board");
+        var board = boardObject.AddComponent<Canvas>();
+        board.renderMode = RenderMode.WorldSpace;
+        boardObject.transform.position = new Vector3(0f, 1.55f, 0f);
+        boardObject.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var boardRect = boardObject.GetComponent<RectTransform>()!;
+        boardRect.sizeDelta = new Vector2(160f, 60f);
+        var back = Element("Board back", boardObject.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        back.AddComponent<Image>().color = BoardColor;
+        var boardLabel = Element(BoardTextName, boardObject.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var boardText = boardLabel.AddComponent<Text>();
+        boardText.text = BoardText;
+        boardText.fontSize = 40;
+        boardText.color = Ink;
+        boardText.alignment = TextAnchor.MiddleCenter;
+    }
+
+    static GameObject Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.pivot = new Vector2(anchorMin.X == anchorMax.X ? anchorMin.X : 0.5f, anchorMin.Y == anchorMax.Y ? anchorMin.Y : 0.5f);
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return go;
     }
 
     static GameObject Solid(string name, MeshKind kind, Vector3 position, Vector3 scale, Color color)

@@ -94,3 +94,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "window test skipped: " + why;
     }
 }
+
+/// <summary>A table of window tests; skipped with the reason when no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (VirtualScreen.WhyUnavailable is { } why)
+            Skip = "window test skipped: " + why;
+    }
+}
