@@ -3,8 +3,8 @@ using Housewright.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using EngineColor = Housewright.Engine.Color;
-using Mesh = Housewright.Engine.Mesh;
 using Material = Housewright.Engine.Material;
+using Mesh = Housewright.Engine.Mesh;
 
 namespace Housewright.Desktop;
 
