@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Housewright.Desktop.Tests;
 
 /// <summary>
-/// The display the window tests draw on: the session's own when DISPLAY is set, else a private
+/// The display the window tests draw on: the session's own when it answers, else a private
 /// Xvfb on a free display number, started once and stopped when the test run ends.
 /// </summary>
 public static class VirtualScreen
@@ -16,12 +16,10 @@ public static class VirtualScreen
     {
         get
         {
-            if (!OperatingSystem.IsLinux())
-                return null;
-            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            if (!OperatingSystem.IsLinux() || DisplayProbe.WhyNot() is null)
                 return null;
             return FindOnPath("Xvfb") is null
-                ? "no display: DISPLAY is not set and Xvfb is not installed (Debian: apt-get install xvfb)"
+                ? $"no display ({DisplayProbe.WhyNot()}) and Xvfb is not installed (Debian: apt-get install xvfb)"
                 : null;
         }
     }
@@ -31,8 +29,9 @@ public static class VirtualScreen
 
     static string? Find()
     {
+        // The session's own display when it answers; a stale DISPLAY falls back to a private screen.
         var own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own) || !OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() || DisplayProbe.WhyNot() is null)
             return own;
         var server = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
         for (var number = 91 + Environment.ProcessId % 40; number < 400; number++)
