@@ -72,7 +72,8 @@ public static class Q
     public static float Ang(Quaternion a, Quaternion b)
     {
         var dot = Dot(a, b);
-        if (dot > 0.999999f)
+        // q and -q are the same rotation, so the equality test looks at the dot's size, not its sign.
+        if (MathF.Abs(dot) > 0.999999f)
             return 0f;
         return 2f * MathF.Acos(MathF.Min(MathF.Abs(dot), 1f)) * ToDeg;
     }

@@ -121,8 +121,8 @@ public class RotationTests
     {
         var q = Q.Euler(10f, 20f, 30f);
         Assert.Equal(0f, Q.Ang(q, q));
-        // The same rotation with its signs flipped: zero up to float rounding of the dot product.
-        Assert.Equal(0f, Q.Ang(q, Quaternion.Negate(q)), 1);
+        // The same rotation with its signs flipped is the same rotation: exactly zero, like the plain case.
+        Assert.Equal(0f, Q.Ang(q, Quaternion.Negate(q)));
     }
 
     [Theory]
