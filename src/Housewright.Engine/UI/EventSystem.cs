@@ -167,6 +167,10 @@ public sealed class EventSystem : IWorldSystem
         if (!go.activeInHierarchyValue)
             return;
         var comps = go.components;
+        // A switched-off canvas inside another hides its whole group.
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas inner && inner != canvas && !inner.destroyed && !inner.enabled)
+                return;
         for (var i = 0; i < comps.Count; i++)
         {
             var comp = comps[i];

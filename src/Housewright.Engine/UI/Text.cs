@@ -246,6 +246,9 @@ public sealed class Text : Graphic
         var rt = rectTransform;
         var size = rt.ComputeSize();
         var pivot = rt.pivot;
+        // A HUD often writes the same content again as a new string: that needs no new layout.
+        if (!ReferenceEquals(laidText, textValue) && string.Equals(laidText, textValue, StringComparison.Ordinal))
+            laidText = textValue;
         var reparse = shownText is null || !ReferenceEquals(laidText, textValue) || parsedRich != supportRichText || parsedUpper != upperCase;
         if (!reparse && laidSize == fontSize && laidStyle == (int)fontStyle && laidAlign == (int)alignment
             && laidWrap == (int)horizontalOverflow && laidVWrap == (int)verticalOverflow && laidBest == (resizeTextForBestFit ? 1 : 0)

@@ -41,6 +41,7 @@ public class EventSystemTests
         CanvasDisabled,
         CanvasObjectInactive,
         NoRaycastTarget,
+        GroupCanvasDisabled,
     }
 
     // What the button behind gets when the front one is switched off in each way: a front widget
@@ -52,6 +53,7 @@ public class EventSystemTests
     [InlineData(Off.CanvasDisabled, true)]
     [InlineData(Off.CanvasObjectInactive, true)]
     [InlineData(Off.NoRaycastTarget, true)]
+    [InlineData(Off.GroupCanvasDisabled, true)]
     public void A_switched_off_button_gets_no_click(Off how, bool behindGetsIt)
     {
         using var host = Host(400, 300);
@@ -68,6 +70,11 @@ public class EventSystemTests
             case Off.CanvasDisabled: front.enabled = false; break;
             case Off.CanvasObjectInactive: front.gameObject.SetActive(false); break;
             case Off.NoRaycastTarget: button.GetComponent<Image>()!.raycastTarget = false; break;
+            case Off.GroupCanvasDisabled:
+                var group = new GameObject("Group", front.transform).AddComponent<Canvas>();
+                button.transform.SetParent(group.transform, false);
+                group.enabled = false;
+                break;
         }
         host.Tap(200, 150);
         Assert.DoesNotContain("Front", clicks);
