@@ -60,6 +60,17 @@ public static class FixtureScene
         var glass = Solid("Glass cube", MeshKind.Cube, GlassCube, new Vector3(0.6f, 0.6f, 0.6f), Glass);
         glass.GetComponent<MeshRenderer>()!.material!.EnableKeyword(Material.AlphaBlendKeyword);
 
+        // Sparks over the cylinder, as a delivery makes them.
+        var sparks = new GameObject("Sparks");
+        sparks.transform.position = BlueCylinder + new Vector3(0f, 0.6f, 0f);
+        sparks.transform.rotation = Euler.ToQuaternion(-90f, 0f, 0f);
+        var burst = sparks.AddComponent<ParticleSystem>();
+        burst.startColor = new Color(1f, 0.85f, 0.2f);
+        burst.lifetime = 3f;
+        burst.startSpeed = 1.2f;
+        burst.gravityModifier = 0.1f;
+        burst.Play();
+
         // A panel held to the top-right corner, with a button and the Chinese texts.
         var canvasObject = new GameObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -133,8 +144,8 @@ public static class FixtureScene
     /// </summary>
     public static int Run(string[] args)
     {
-        string? output = null;
-        int frames = 10, width = 480, height = 640, resizeAt = -1, resizeW = 0, resizeH = 0;
+        string? output = null, quitMarker = null;
+        int frames = 10, width = 480, height = 640, resizeAt = -1, resizeW = 0, resizeH = 0, warpX = -1, warpY = -1;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -142,6 +153,12 @@ public static class FixtureScene
                 case "--out": output = args[i + 1]; break;
                 case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--size": (width, height) = Size(args[i + 1]); break;
+                case "--quit-marker": quitMarker = args[i + 1]; break;
+                case "--warp-pointer":
+                    warpX = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                    warpY = int.Parse(args[i + 2], CultureInfo.InvariantCulture);
+                    i++;
+                    break;
                 case "--resize-at":
                     resizeAt = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
                     (resizeW, resizeH) = Size(args[i + 2]);
@@ -151,6 +168,8 @@ public static class FixtureScene
         }
         using var world = new World(7);
         Build(world);
+        if (quitMarker is not null)
+            new GameObject("Quit marker").AddComponent<QuitMarker>().path = quitMarker;
         var options = new DesktopOptions(Path.GetTempPath(), frames, output)
         {
             Width = width,
@@ -159,6 +178,12 @@ public static class FixtureScene
             {
                 if (frame == resizeAt)
                     Raylib_cs.Raylib.SetWindowSize(resizeW, resizeH);
+                // The pointer is put somewhere in window points (top-left origin); the last frame
+                // reports where the world saw it (pixels, bottom-left origin).
+                if (warpX >= 0 && frame == 2)
+                    Raylib_cs.Raylib.SetMousePosition(warpX, warpY);
+                if (warpX >= 0 && frame == frames - 1)
+                    Console.WriteLine(FormattableString.Invariant($"pointer: {world.Input.pointerPosition.X} {world.Input.pointerPosition.Y}"));
             },
         };
         return DesktopHost.Run(world, options);
@@ -169,4 +194,12 @@ public static class FixtureScene
         var parts = text.Split('x');
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
+}
+
+/// <summary>Leaves a file behind when the world's quit calls run, so a test sees the quit lifecycle happen.</summary>
+public sealed class QuitMarker : Behaviour
+{
+    public string path = "";
+
+    protected override void OnApplicationQuit() => File.WriteAllText(path, "quit");
 }

@@ -36,4 +36,41 @@ public sealed class ProgramWindowTests : IDisposable
         var middle = image.At(image.Width / 2, image.Height / 2);
         Assert.True(middle.R + middle.G + middle.B > 150, $"the window's middle is {middle}");
     }
+
+    [WindowFact]
+    public void The_window_runs_the_quit_calls_before_it_closes()
+    {
+        var marker = Path.Combine(folder, "quit.txt");
+        var run = ChildProgram.Run(ChildProgram.FixturePath, ["fixture", "--frames", "3", "--quit-marker", marker], VirtualScreen.Display);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal("quit", File.ReadAllText(marker));
+    }
+
+    [WindowTheory]
+    [InlineData(100, 50)]
+    [InlineData(470, 630)]
+    public void The_pointer_reaches_the_world_in_pixels_from_the_bottom_left(int x, int y)
+    {
+        var run = ChildProgram.Run(ChildProgram.FixturePath, ["fixture", "--frames", "6", "--size", "480x640", "--warp-pointer", $"{x}", $"{y}"], VirtualScreen.Display);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var line = run.Output.Split('\n').Single(l => l.StartsWith("pointer: ", StringComparison.Ordinal));
+        var parts = line["pointer: ".Length..].Split(' ');
+        Assert.Equal(x, float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), 0.5f);
+        Assert.Equal(640 - y, float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), 0.5f);
+    }
+
+    [Fact]
+    public void A_screenshot_never_replaces_an_earlier_one()
+    {
+        var now = new DateTime(2026, 5, 4, 3, 2, 1);
+        var first = Screenshots.NextPath(folder, now);
+        Assert.Equal(Path.Combine(folder, Screenshots.FolderName, "housewright-20260504-030201.png"), first);
+        Directory.CreateDirectory(Path.GetDirectoryName(first)!);
+        File.WriteAllText(first, "");
+        var second = Screenshots.NextPath(folder, now);
+        Assert.NotEqual(first, second);
+        Assert.EndsWith("-2.png", second);
+    }
 }
