@@ -635,6 +635,46 @@ public sealed class EventSystem : IWorldSystem
             EndEditing();
             return;
         }
-        f.ProcessKeyboard(w.Input, w.Clock.unscaledDeltaTime);
+        var input = w.Input;
+        if (input.GetKeyDown(Key.Tab))
+        {
+            var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            var next = NeighbourField(f, back);
+            if (next is not null)
+            {
+                EndEditing();
+                next.ActivateInputField();
+                return;
+            }
+        }
+        f.ProcessKeyboard(input, w.Clock.unscaledDeltaTime);
+    }
+
+    readonly List<InputField> fieldScratch = new();
+
+    /// <summary>The next (or previous) interactable field of the same canvas in draw order, wrapping round; null when there is none.</summary>
+    InputField? NeighbourField(InputField from, bool back)
+    {
+        var canvas = from.textComponent?.layoutCanvas ?? from.GetComponent<Graphic>()?.layoutCanvas;
+        if (canvas is null)
+            return null;
+        fieldScratch.Clear();
+        var graphics = canvas.graphics;
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            var field = graphics[i].GetComponent<InputField>();
+            if (field is not null && (fieldScratch.Count == 0 || fieldScratch[^1] != field) && !fieldScratch.Contains(field))
+                fieldScratch.Add(field);
+        }
+        var at = fieldScratch.IndexOf(from);
+        if (at < 0)
+            return null;
+        for (var step = 1; step < fieldScratch.Count; step++)
+        {
+            var k = ((back ? at - step : at + step) % fieldScratch.Count + fieldScratch.Count) % fieldScratch.Count;
+            if (fieldScratch[k].IsInteractable())
+                return fieldScratch[k];
+        }
+        return null;
     }
 }

@@ -24,7 +24,8 @@ public enum ContentType
 /// <summary>
 /// A one-line text field: a click focuses it (selecting everything), then it takes typing,
 /// Backspace, Delete, the arrows (with Shift to select), Home, End and Ctrl+A; Enter ends
-/// editing and keeps the text, Escape ends it and puts back the text it had when focused.
+/// editing and keeps the text, Escape ends it and puts back the text it had when focused, Tab
+/// (Shift+Tab) moves on to the next (previous) field of the canvas.
 /// Characters its content type refuses, and any beyond the character limit, are dropped.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler

@@ -120,4 +120,18 @@ public class LayoutTests
         host.RunFrames(1);
         AssertRect(new Rect(200, 130, 50, 20), placed.GetScreenRect());
     }
+
+    [Fact]
+    public void Offsets_inset_a_stretched_rectangle_from_each_edge()
+    {
+        using var host = Host(400, 300);
+        var canvas = PixelCanvas();
+        var rt = Rect("Inset", canvas.transform, Vector2.Zero, Vector2.One, new Vector2(0.25f, 0.75f), Vector2.Zero, Vector2.Zero);
+        rt.offsetMin = new Vector2(10, 20);
+        rt.offsetMax = new Vector2(-30, -40);
+        host.RunFrames(1);
+        AssertRect(new Rect(10, 20, 360, 240), rt.GetScreenRect());
+        Assert.Equal(new Vector2(10, 20), rt.offsetMin);
+        Assert.Equal(new Vector2(-30, -40), rt.offsetMax);
+    }
 }

@@ -263,4 +263,28 @@ public class WidgetTests
         host.Type("ir");
         Assert.Equal("houir", field.text);
     }
+
+    [Fact]
+    public void Tab_moves_to_the_next_field_and_shift_tab_back()
+    {
+        using var host = Host(400, 300);
+        var canvas = PixelCanvas();
+        var x = MakeField(canvas.transform, ContentType.DecimalNumber);
+        var y = MakeField(canvas.transform, ContentType.DecimalNumber);
+        var z = MakeField(canvas.transform, ContentType.DecimalNumber);
+        x.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 60);
+        z.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -60);
+        y.interactable = false;
+        host.Tap(200, 210);
+        Assert.True(x.isFocused);
+        host.KeyPress(Key.Tab);
+        Assert.True(z.isFocused);
+        Assert.False(x.isFocused);
+        host.Type("2.5");
+        host.KeyDown(Key.LeftShift);
+        host.KeyPress(Key.Tab);
+        host.KeyUp(Key.LeftShift);
+        Assert.True(x.isFocused);
+        Assert.Equal("2.5", z.text);
+    }
 }
