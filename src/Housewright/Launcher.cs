@@ -12,6 +12,13 @@ public static class Launcher
 
     public static int Run(LaunchOptions options)
     {
+        // Without a display nothing else is worth starting: one line says how to get one.
+        if (!options.Headless && DisplayProbe.WhyNot() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"{DisplayProbe.NoDisplayMessage} [{noDisplay}]");
+            return DesktopHost.NoDisplayExitCode;
+        }
+
         DataFolder folder;
         try
         {

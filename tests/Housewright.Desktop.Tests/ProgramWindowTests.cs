@@ -17,6 +17,7 @@ public sealed class ProgramWindowTests : IDisposable
         var run = ChildProgram.Run(ChildProgram.GamePath, ["--data-dir", folder, "--frames", "3"], display: null);
 
         Assert.Equal(2, run.ExitCode);
+        Assert.Equal("", run.Output);
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
         Assert.Contains("xvfb-run", line);
