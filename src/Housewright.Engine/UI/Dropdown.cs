@@ -97,7 +97,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         if (captionImage is not null && captionImage.IsAlive)
         {
             captionImage.sprite = option?.image;
-            captionImage.enabled = option?.image is not null;
+            var show = option?.image is not null;
+            if (captionImage.enabled != show)
+                captionImage.enabled = show;
         }
     }
 
@@ -112,6 +114,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     }
 
     protected override void OnDisable() => Hide();
+
+    internal override void RefreshForLayout()
+    {
+        base.RefreshForLayout();
+        RefreshShownValue();
+    }
 
     /// <summary>Opens the list below the drop-down (above it when there is no room below).</summary>
     public void Show()

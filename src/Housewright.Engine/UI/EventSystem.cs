@@ -191,7 +191,7 @@ public sealed class EventSystem : IWorldSystem
             }
             else if (comp is Selectable s)
             {
-                s.ApplyTint();
+                s.RefreshForLayout();
             }
         }
         var children = t.children;

@@ -65,6 +65,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     [NotCloned] float blinkClock;
     [NotCloned] Key repeatKey;
     [NotCloned] float repeatTimer;
+    [NotCloned] string? starsFor;
+    [NotCloned] string? stars;
 
     /// <summary>The content. Setting it drops what the content type refuses and what exceeds the limit.</summary>
     public string text
@@ -159,6 +161,12 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     protected override void OnEnable() => UpdateLabel();
 
+    internal override void RefreshForLayout()
+    {
+        base.RefreshForLayout();
+        UpdateLabel();
+    }
+
     protected override void OnDisable() => DeactivateInputField();
 
     void SetText(string? value, bool notify)
@@ -232,12 +240,22 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (textComponent is not null && textComponent.IsAlive)
         {
             textComponent.supportRichText = false;
-            var shown = contentType == ContentType.Password ? new string('*', textValue.Length) : textValue;
-            if (textComponent.text != shown)
+            var shown = textValue;
+            if (contentType == ContentType.Password)
+            {
+                if (!ReferenceEquals(starsFor, textValue))
+                {
+                    stars = new string('*', textValue.Length);
+                    starsFor = textValue;
+                }
+                shown = stars!;
+            }
+            if (!ReferenceEquals(textComponent.text, shown))
                 textComponent.text = shown;
         }
-        if (placeholder is not null && placeholder.IsAlive)
-            placeholder.enabled = textValue.Length == 0;
+        var empty = textValue.Length == 0;
+        if (placeholder is not null && placeholder.IsAlive && placeholder.enabled != empty)
+            placeholder.enabled = empty;
     }
 
     // ---- editing ----

@@ -97,6 +97,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
+    /// <summary>The layout pass's call: bring what the widget shows in line with its state (wiring may have changed since).</summary>
+    internal virtual void RefreshForLayout() => ApplyTint();
+
     internal void ApplyTint()
     {
         var g = targetGraphic ?? owner?.GetComponent<Graphic>();

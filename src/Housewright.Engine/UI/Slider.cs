@@ -102,8 +102,10 @@ public sealed class Slider : Selectable, IDragHandler
                 Set(ref min, axis, 1f - n);
             else
                 Set(ref max, axis, n);
-            fillRect.anchorMin = min;
-            fillRect.anchorMax = max;
+            if (fillRect.anchorMin != min)
+                fillRect.anchorMin = min;
+            if (fillRect.anchorMax != max)
+                fillRect.anchorMax = max;
         }
         if (handleRect is not null && handleRect.IsAlive)
         {
@@ -112,8 +114,10 @@ public sealed class Slider : Selectable, IDragHandler
             var at = Reversed ? 1f - n : n;
             Set(ref min, axis, at);
             Set(ref max, axis, at);
-            handleRect.anchorMin = min;
-            handleRect.anchorMax = max;
+            if (handleRect.anchorMin != min)
+                handleRect.anchorMin = min;
+            if (handleRect.anchorMax != max)
+                handleRect.anchorMax = max;
         }
     }
 
@@ -154,4 +158,10 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     protected override void OnEnable() => UpdateVisuals();
+
+    internal override void RefreshForLayout()
+    {
+        base.RefreshForLayout();
+        UpdateVisuals();
+    }
 }

@@ -34,7 +34,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     void ShowMark()
     {
-        if (graphic is not null && graphic.IsAlive)
+        if (graphic is not null && graphic.IsAlive && graphic.enabled != isOnValue)
             graphic.enabled = isOnValue;
     }
 
@@ -45,4 +45,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     }
 
     protected override void OnEnable() => ShowMark();
+
+    internal override void RefreshForLayout()
+    {
+        base.RefreshForLayout();
+        ShowMark();
+    }
 }

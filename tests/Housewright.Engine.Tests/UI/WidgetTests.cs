@@ -43,6 +43,20 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_fill_wired_after_the_value_was_set_follows_it_from_the_next_frame()
+    {
+        using var host = Host(400, 300);
+        var slider = MakeSlider(PixelCanvas().transform, 0, 4, true);
+        var fill = slider.fillRect!;
+        slider.fillRect = null;
+        slider.value = 3;
+        slider.fillRect = fill;
+        host.RunFrames(1);
+        Assert.Equal(0.75f, fill.anchorMax.X, 3);
+        AssertRect(new Rect(100, 140, 150, 20), fill.GetScreenRect());
+    }
+
+    [Fact]
     public void A_slider_that_is_not_interactable_ignores_the_drag()
     {
         using var host = Host(400, 300);
