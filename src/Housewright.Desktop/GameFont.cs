@@ -55,7 +55,11 @@ public sealed class GameFont : IDisposable
         if (!Raylib.IsFontValid(small) || !Raylib.IsFontValid(large) || large.GlyphCount != codepoints.Length)
             throw new InvalidDataException($"The game's font could not be loaded: {path}");
         Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
+        // Boards in the yard shrink with distance: the large atlas gets mipmaps so they stay smooth.
+        var largeTexture = large.Texture;
+        Raylib.GenTextureMipmaps(ref largeTexture);
+        large.Texture = largeTexture;
+        Raylib.SetTextureFilter(large.Texture, TextureFilter.Trilinear);
         return new GameFont(small, large, codepoints);
     }
 

@@ -68,8 +68,8 @@ internal sealed class InterfaceRenderer
         foreach (var canvas in system.Canvases)
             if (canvas.renderMode == RenderMode.ScreenSpace && canvas.isActiveAndEnabled)
                 DrawCanvas(canvas, canvas.scaleFactor);
+        // Depth testing stays off, as the 3D view leaves it for 2D drawing.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 
