@@ -26,7 +26,7 @@ public sealed class RaylibInput : IInputSource
 
     readonly record struct Pending(Kind Kind, Vector2 Position, Key Key, char Char, float Amount);
 
-    static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+    internal static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
     readonly List<Pending> pending = new();
     readonly List<TouchPoint> touches = new();

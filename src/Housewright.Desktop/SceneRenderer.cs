@@ -154,7 +154,11 @@ public sealed class SceneRenderer : IDisposable
             primitives.Draw((Shape)mesh.kind, matrix, color);
     }
 
-    /// <summary>A custom mesh: z mirrored, which also turns its clockwise front faces into the library's counter-clockwise ones.</summary>
+    /// <summary>
+    /// A custom mesh: z mirrored like everything else. The picture on screen stays the same, so its
+    /// front faces stay clockwise there; the library's front faces are counter-clockwise, so each
+    /// triangle is sent with its last two corners swapped.
+    /// </summary>
     static void DrawCustom(Mesh mesh, in Matrix4x4 matrix, Color color)
     {
         var vertices = mesh.vertices;
@@ -169,12 +173,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
-            Vector3 a = Handedness.Point(vertices[triangles[i]]), b = Handedness.Point(vertices[triangles[i + 1]]), c = Handedness.Point(vertices[triangles[i + 2]]);
+            int ia = triangles[i], ib = triangles[i + 2], ic = triangles[i + 1];
+            Vector3 a = Handedness.Point(vertices[ia]), b = Handedness.Point(vertices[ib]), c = Handedness.Point(vertices[ic]);
             var flat = Vector3.Cross(b - a, c - a);
             flat = flat.LengthSquared() > 1e-20f ? Vector3.Normalize(flat) : Vector3.UnitY;
             for (var k = 0; k < 3; k++)
             {
-                var index = triangles[i + k];
+                var index = k == 0 ? ia : k == 1 ? ib : ic;
                 var n = smooth ? Handedness.Point(normals[index]) : flat;
                 var p = k == 0 ? a : k == 1 ? b : c;
                 Rlgl.Normal3f(n.X, n.Y, n.Z);

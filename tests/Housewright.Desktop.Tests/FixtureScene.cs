@@ -16,6 +16,7 @@ public static class FixtureScene
     public static readonly Vector3 GreenSphere = new(0f, 0.5f, 0f);
     public static readonly Vector3 BlueCylinder = new(1.6f, 0.5f, 0f);
     public static readonly Vector3 GlassCube = new(-1.6f, 0.5f, -1.4f);
+    public static readonly Vector3 Sign = new(1.1f, 0.5f, -2.4f);
 
     public const float RedCubeYaw = 25f;
 
@@ -23,6 +24,7 @@ public static class FixtureScene
     public static readonly Color Green = new(0.15f, 0.8f, 0.2f);
     public static readonly Color Blue = new(0.15f, 0.3f, 0.9f);
     public static readonly Color Ground = new(0.55f, 0.55f, 0.55f);
+    public static readonly Color SignColor = new(0.85f, 0.2f, 0.85f);
     public static readonly Color Glass = new(1f, 0.95f, 0.2f, 0.5f);
     public static readonly Color Background = new(0.6f, 0.8f, 0.95f);
     public static readonly Color PanelColor = new(0.95f, 0.55f, 0.1f);
@@ -59,6 +61,13 @@ public static class FixtureScene
         Solid("Blue cylinder", MeshKind.Cylinder, BlueCylinder, new Vector3(1f, 0.5f, 1f), Blue);
         var glass = Solid("Glass cube", MeshKind.Cube, GlassCube, new Vector3(0.6f, 0.6f, 0.6f), Glass);
         glass.GetComponent<MeshRenderer>()!.material!.EnableKeyword(Material.AlphaBlendKeyword);
+
+        // A sign made as a custom mesh: one quad facing the camera, wound clockwise seen from the front.
+        var sign = Solid("Sign", MeshKind.Cube, Sign, new Vector3(0.8f, 0.8f, 0.8f), SignColor);
+        var quad = new Mesh { name = "Sign quad" };
+        quad.vertices = [new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f)];
+        quad.triangles = [0, 1, 2, 0, 2, 3];
+        sign.GetComponent<MeshRenderer>()!.mesh = quad;
 
         // Sparks over the cylinder, as a delivery makes them.
         var sparks = new GameObject("Sparks");

@@ -50,6 +50,7 @@ public sealed class FixtureWindowTests : IDisposable
         { "red cube", FixtureScene.RedCube + new Vector3(0f, 0.3f, 0f), 'r' },
         { "green sphere", FixtureScene.GreenSphere, 'g' },
         { "blue cylinder", FixtureScene.BlueCylinder, 'b' },
+        { "custom sign (drawn only if its front faces the camera)", FixtureScene.Sign, 'm' },
     };
 
     [WindowFact]
@@ -67,6 +68,7 @@ public sealed class FixtureWindowTests : IDisposable
             {
                 'r' => (c.R, Math.Max(c.G, c.B)),
                 'g' => (c.G, Math.Max(c.R, c.B)),
+                'm' => (Math.Min(c.R, c.B), c.G),
                 _ => (c.B, Math.Max(c.R, c.G)),
             };
             Assert.True(main > 90 && main > others + 50, $"the {name} at {at} shows {c}");
