@@ -19,25 +19,38 @@ public sealed class PhysicsBench : IBenchmark
 
     public void Run(Report report, string[] args)
     {
-        var perStep = new double[Counts.Length];
-        double bytes = 0;
-        var contacts = 0;
+        // Every yard lives in its own world; they are timed in turns, best of several rounds, so
+        // that a busy machine slows all sizes alike instead of spoiling one of them.
+        var worlds = new World[Counts.Length];
+        var yards = new Yard[Counts.Length];
         for (var i = 0; i < Counts.Length; i++)
         {
-            using var world = new World(1);
-            var yard = Yard.Build(Counts[i]);
-            // Warm up through a whole walk out and back, so every buffer has reached its size.
-            for (var s = 0; s < 400; s++)
-                yard.Step();
-            perStep[i] = Measure.SecondsPerCall(yard.Step, Counts[i] >= 4000 ? 40 : 100, rounds: 7, warmup: 1);
-            report.Figure($"step with {Counts[i]} colliders", Measure.Us(perStep[i]));
-            if (i == Counts.Length - 1)
-            {
-                bytes = Measure.BytesPerCall(yard.Step, iterations: 400, warmup: 0);
-                contacts = yard.Physics.ContactCount;
-            }
+            worlds[i] = new World(1);
+            yards[i] = Yard.Build(Counts[i]);
+            // A whole walk out and back, so every buffer has reached its size and the code is compiled.
+            for (var s = 0; s < 600; s++)
+                yards[i].Step();
         }
-        var ratio = perStep[^1] / perStep[0];
+        var perStep = new double[Counts.Length];
+        Array.Fill(perStep, double.MaxValue);
+        for (var round = 0; round < 5; round++)
+            for (var i = 0; i < Counts.Length; i++)
+            {
+                worlds[i].MakeCurrent();
+                var iterations = Math.Max(20, 100_000 / Counts[i]);
+                perStep[i] = Math.Min(perStep[i], Measure.SecondsPerCall(yards[i].Step, iterations, rounds: 3, warmup: 1));
+            }
+        for (var i = 0; i < Counts.Length; i++)
+            report.Figure($"step with {Counts[i]} colliders", Measure.Us(perStep[i]));
+
+        var last = Counts.Length - 1;
+        worlds[last].MakeCurrent();
+        var bytes = Measure.BytesPerCall(yards[last].Step, iterations: 400, warmup: 0);
+        var contacts = yards[last].Physics.ContactCount;
+        foreach (var w in worlds)
+            w.Dispose();
+
+        var ratio = perStep[last] / perStep[0];
         report.Figure("trigger contacts at 8000", contacts);
         report.Figure("ratio 8000 / 1000", ratio, "0.00");
         report.Figure("bytes per step", bytes, "0.#");

@@ -67,6 +67,9 @@ public abstract class Collider : Behaviour
     /// <summary>The shape placed by the object's current transform.</summary>
     internal abstract Shape WorldShape();
 
+    /// <summary>The shape's own numbers besides the centre, so the step can tell when they were changed.</summary>
+    internal abstract Vector3 Dims { get; }
+
     internal override void EngineEnable()
     {
         if (owner?.scene?.world is { } world)
@@ -90,6 +93,8 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.One;
 
+    internal override Vector3 Dims => size;
+
     internal override Shape WorldShape()
     {
         var t = transform;
@@ -102,6 +107,8 @@ public sealed class BoxCollider : Collider
 public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
+
+    internal override Vector3 Dims => new(radius, 0f, 0f);
 
     internal override Shape WorldShape()
     {
@@ -124,6 +131,8 @@ public sealed class CapsuleCollider : Collider
 
     /// <summary>The object axis the capsule stands along: 0 x, 1 y (the default), 2 z.</summary>
     public int direction = 1;
+
+    internal override Vector3 Dims => new(radius, height, direction);
 
     internal override Shape WorldShape()
     {

@@ -6,12 +6,16 @@ namespace Housewright.Engine;
 internal struct Entry
 {
     public Collider collider;
+    public Transform transform;
+    public int version;       // the transform's version the shape was made at
+    public Vector3 keyCenter; // the collider's numbers the shape was made from
+    public Vector3 keyDims;
+    public int bodyEpoch;     // the world's body epoch the body was looked up at
     public Rigidbody? body;
     public Shape shape;
     public bool valid;
     public bool trigger;
     public bool dynamic;
-    public bool large;
     public int bodySlot;      // index in the world's body list, -1 without a body
     public int nextOfBody;    // next entry of the same body, -1 at the end
 }
@@ -41,6 +45,7 @@ public sealed class PhysicsWorld : IWorldSystem
     readonly List<Rigidbody> bodies = new();
     readonly BroadPhase broadPhase = new();
     readonly List<(int A, int B)> candidates = new();
+    readonly List<(int A, int B)> pressed = new();
     readonly List<ContactEvent> events = new();
     readonly List<ContactPair> pendingExits = new();
     readonly List<long> scratchKeys = new();
@@ -49,6 +54,7 @@ public sealed class PhysicsWorld : IWorldSystem
     Entry[] entries = new Entry[64];
     int[] firstOfBody = new int[16];
     int entryCount;
+    int bodyEpoch = 1;
     int sendDepth;
     bool drainingExits;
 
@@ -122,6 +128,7 @@ public sealed class PhysicsWorld : IWorldSystem
         b.registeredIn = this;
         b.slot = bodies.Count;
         bodies.Add(b);
+        bodyEpoch++;
     }
 
     internal void Unregister(Rigidbody b)
@@ -134,6 +141,7 @@ public sealed class PhysicsWorld : IWorldSystem
         bodies.RemoveAt(bodies.Count - 1);
         b.registeredIn = null;
         b.slot = -1;
+        bodyEpoch++;
     }
 
     // ---- the fixed step ----
@@ -146,7 +154,7 @@ public sealed class PhysicsWorld : IWorldSystem
         Integrate(dt);
         BuildEntries();
         candidates.Clear();
-        broadPhase.Find(entries, entryCount, candidates);
+        broadPhase.Find(entryCount, candidates);
         ResolveSolids();
         FindContacts();
         Dispatch();
@@ -196,25 +204,16 @@ public sealed class PhysicsWorld : IWorldSystem
     void BuildEntries()
     {
         var n = colliders.Count;
-        if (entries.Length < n)
-            entries = new Entry[Math.Max(n, entries.Length * 2)];
+        EnsureEntries(n);
+        broadPhase.Reserve(n);
         if (firstOfBody.Length < bodies.Count)
             firstOfBody = new int[Math.Max(bodies.Count, firstOfBody.Length * 2)];
         Array.Fill(firstOfBody, -1, 0, bodies.Count);
         for (var i = 0; i < n; i++)
         {
-            var c = colliders[i];
-            ref var e = ref entries[i];
-            e.collider = c;
-            var body = c.attachedRigidbody;
-            if (body is not null && body.registeredIn != this)
-                body = null;
-            e.body = body;
-            e.trigger = c.isTrigger;
+            ref var e = ref Fresh(i);
+            var body = e.body;
             e.dynamic = body is not null && !body.isKinematic;
-            e.large = false;
-            e.shape = c.WorldShape();
-            e.valid = Finite(e.shape.aabbMin) && Finite(e.shape.aabbMax);
             if (body is not null)
             {
                 e.bodySlot = body.slot;
@@ -226,11 +225,64 @@ public sealed class PhysicsWorld : IWorldSystem
                 e.bodySlot = -1;
                 e.nextOfBody = -1;
             }
+            broadPhase.Set(i, e.shape.aabbMin, e.shape.aabbMax, BroadPhase.FlagsOf(e), body is null ? 0 : e.bodySlot + 1, e.valid);
         }
         // Clear references past the end so destroyed colliders are not kept alive.
         for (var i = n; i < entryCount; i++)
             entries[i] = default;
         entryCount = n;
+    }
+
+    void EnsureEntries(int n)
+    {
+        if (entries.Length < n)
+            Array.Resize(ref entries, Math.Max(n, entries.Length * 2));
+    }
+
+    /// <summary>
+    /// The entry of collider slot <paramref name="i"/> with its shape and body brought up to date.
+    /// A collider whose transform, numbers and body have not changed keeps its shape from before, so
+    /// a yard full of still crates costs little more than reading their versions.
+    /// </summary>
+    ref Entry Fresh(int i)
+    {
+        var c = colliders[i];
+        ref var e = ref entries[i];
+        if (e.collider != c)
+        {
+            e = default;
+            e.collider = c;
+            e.transform = c.transform;
+            e.version = -1;
+        }
+        var t = e.transform;
+        var center = c.center;
+        var dims = c.Dims;
+        if (e.version != t.version || e.keyCenter != center || e.keyDims != dims)
+        {
+            e.shape = c.WorldShape();
+            e.valid = Finite(e.shape.aabbMin) && Finite(e.shape.aabbMax);
+            e.version = t.version;
+            e.keyCenter = center;
+            e.keyDims = dims;
+            // A move can also be a new parent, and so a new body.
+            e.bodyEpoch = 0;
+        }
+        if (e.bodyEpoch != bodyEpoch)
+        {
+            var body = c.attachedRigidbody;
+            e.body = body is not null && body.registeredIn == this ? body : null;
+            e.bodyEpoch = bodyEpoch;
+        }
+        e.trigger = c.isTrigger;
+        return ref e;
+    }
+
+    /// <summary>The current shape of collider slot <paramref name="i"/>, for the queries between steps.</summary>
+    ref readonly Shape ShapeAt(int i)
+    {
+        EnsureEntries(colliders.Count);
+        return ref Fresh(i).shape;
     }
 
     static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
@@ -248,50 +300,63 @@ public sealed class PhysicsWorld : IWorldSystem
         return a.dynamic || b.dynamic;
     }
 
+    /// <summary>
+    /// Pushes dynamic bodies out of the solids they overlap. The first pass looks at every solid
+    /// pair; later passes only at the pairs that needed a push, to settle bodies wedged between two.
+    /// </summary>
     void ResolveSolids()
     {
-        for (var iteration = 0; iteration < solverIterations; iteration++)
+        pressed.Clear();
+        for (var k = 0; k < candidates.Count; k++)
+        {
+            var (i, j) = candidates[k];
+            if (entries[i].trigger || entries[j].trigger || !(entries[i].dynamic || entries[j].dynamic))
+                continue;
+            if (Separate(i, j))
+                pressed.Add(candidates[k]);
+        }
+        for (var iteration = 1; iteration < solverIterations && pressed.Count > 0; iteration++)
         {
             var moved = false;
-            for (var k = 0; k < candidates.Count; k++)
-            {
-                var (i, j) = candidates[k];
-                ref var a = ref entries[i];
-                ref var b = ref entries[j];
-                if (a.trigger || b.trigger || !(a.dynamic || b.dynamic))
-                    continue;
-                if (a.dynamic && b.dynamic)
-                {
-                    var ma = MathF.Max(1e-6f, a.body!.mass);
-                    var mb = MathF.Max(1e-6f, b.body!.mass);
-                    if (Shape.Separation(a.shape, b.shape, a.body.FreeAxes, out var pushA, out _))
-                    {
-                        Push(a.body, pushA * (mb / (ma + mb)));
-                        moved = true;
-                    }
-                    if (Shape.Separation(b.shape, a.shape, b.body.FreeAxes, out var pushB, out _))
-                    {
-                        Push(b.body, pushB);
-                        moved = true;
-                    }
-                }
-                else if (a.dynamic)
-                {
-                    if (Shape.Separation(a.shape, b.shape, a.body!.FreeAxes, out var push, out _))
-                    {
-                        Push(a.body, push);
-                        moved = true;
-                    }
-                }
-                else if (Shape.Separation(b.shape, a.shape, b.body!.FreeAxes, out var push, out _))
-                {
-                    Push(b.body, push);
-                    moved = true;
-                }
-            }
+            for (var k = 0; k < pressed.Count; k++)
+                moved |= Separate(pressed[k].A, pressed[k].B);
             if (!moved)
                 break;
         }
+    }
+
+    bool Separate(int i, int j)
+    {
+        ref var a = ref entries[i];
+        ref var b = ref entries[j];
+        if (a.dynamic && b.dynamic)
+        {
+            var ma = MathF.Max(1e-6f, a.body!.mass);
+            var mb = MathF.Max(1e-6f, b.body!.mass);
+            var moved = false;
+            if (Shape.Separation(a.shape, b.shape, a.body.FreeAxes, out var pushA, out _))
+            {
+                Push(a.body, pushA * (mb / (ma + mb)));
+                moved = true;
+            }
+            if (Shape.Separation(b.shape, a.shape, b.body.FreeAxes, out var pushB, out _))
+            {
+                Push(b.body, pushB);
+                moved = true;
+            }
+            return moved;
+        }
+        if (a.dynamic)
+        {
+            if (!Shape.Separation(a.shape, b.shape, a.body!.FreeAxes, out var push, out _))
+                return false;
+            Push(a.body, push);
+            return true;
+        }
+        if (!Shape.Separation(b.shape, a.shape, b.body!.FreeAxes, out var pushBack, out _))
+            return false;
+        Push(b.body, pushBack);
+        return true;
     }
 
     /// <summary>Moves a body out of a solid and takes away the part of its velocity that drove it in.</summary>
@@ -304,7 +369,11 @@ public sealed class PhysicsWorld : IWorldSystem
         if (into < 0f)
             body.velocity = (body.velocity - n * into) * body.FreeAxes;
         for (var e = firstOfBody[body.slot]; e >= 0; e = entries[e].nextOfBody)
-            entries[e].shape = entries[e].collider.WorldShape();
+        {
+            ref var entry = ref entries[e];
+            entry.shape = entry.collider.WorldShape();
+            entry.version = entry.transform.version;
+        }
     }
 
     void FindContacts()
@@ -474,8 +543,7 @@ public sealed class PhysicsWorld : IWorldSystem
             var c = colliders[i];
             if (!Accepts(c, layerMask, hitTriggers))
                 continue;
-            var shape = c.WorldShape();
-            if (shape.Raycast(origin, dir, best, out var distance, out var normal) && (found is null || distance < best))
+            if (ShapeAt(i).Raycast(origin, dir, best, out var distance, out var normal) && (found is null || distance < best))
             {
                 best = distance;
                 found = c;
@@ -500,7 +568,7 @@ public sealed class PhysicsWorld : IWorldSystem
             var c = colliders[i];
             if (!Accepts(c, layerMask, hitTriggers))
                 continue;
-            if (c.WorldShape().Raycast(origin, dir, maxDistance, out var distance, out var normal))
+            if (ShapeAt(i).Raycast(origin, dir, maxDistance, out var distance, out var normal))
                 results.Add(new RaycastHit(c, origin + dir * distance, normal, distance));
         }
         results.Sort(static (x, y) => x.distance.CompareTo(y.distance));
@@ -521,7 +589,7 @@ public sealed class PhysicsWorld : IWorldSystem
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (Accepts(c, layerMask, hitTriggers) && Shape.Overlap(query, c.WorldShape()))
+            if (Accepts(c, layerMask, hitTriggers) && Shape.Overlap(query, ShapeAt(i)))
                 results.Add(c);
         }
     }

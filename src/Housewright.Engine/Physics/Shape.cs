@@ -359,24 +359,60 @@ internal struct Shape
     }
 
     /// <summary>
-    /// The parameter along segment a..b of the point nearest to this box. The distance from a
-    /// moving point to a convex box is convex along the segment, so a ternary search finds it.
+    /// The parameter along segment a..b of the point nearest to this box. In the box's frame the
+    /// squared distance is a sum of squares of the coordinates that stick out, so it is quadratic
+    /// between the places where a coordinate crosses a face plane: each piece is minimised exactly.
     /// </summary>
     readonly float SegmentClosestT(Vector3 a, Vector3 b)
     {
         if (Vector3.DistanceSquared(a, b) < 1e-12f)
             return 0f;
-        float lo = 0f, hi = 1f;
-        for (var i = 0; i < 40 && hi - lo > 1e-5f; i++)
+        var la = ToLocal(a);
+        var d = ToLocal(b) - la;
+        Span<float> cuts = stackalloc float[8];
+        var n = 0;
+        cuts[n++] = 0f;
+        for (var i = 0; i < 3; i++)
         {
-            var m1 = lo + (hi - lo) / 3f;
-            var m2 = hi - (hi - lo) / 3f;
-            if (DistanceSquaredTo(Vector3.Lerp(a, b, m1)) <= DistanceSquaredTo(Vector3.Lerp(a, b, m2)))
-                hi = m2;
-            else
-                lo = m1;
+            var di = d[i];
+            if (MathF.Abs(di) < 1e-12f)
+                continue;
+            var t0 = (-half[i] - la[i]) / di;
+            var t1 = (half[i] - la[i]) / di;
+            if (t0 > 0f && t0 < 1f)
+                cuts[n++] = t0;
+            if (t1 > 0f && t1 < 1f)
+                cuts[n++] = t1;
         }
-        return (lo + hi) * 0.5f;
+        cuts[n++] = 1f;
+        cuts[..n].Sort();
+        var bestT = 0f;
+        var best = float.MaxValue;
+        for (var k = 0; k + 1 < n; k++)
+        {
+            float lo = cuts[k], hi = cuts[k + 1];
+            var mid = (lo + hi) * 0.5f;
+            // Which face plane each coordinate is beyond on this piece decides the quadratic.
+            float qa = 0f, qb = 0f;
+            for (var i = 0; i < 3; i++)
+            {
+                var p = la[i] + d[i] * mid;
+                var h = half[i];
+                var off = p > h ? la[i] - h : p < -h ? la[i] + h : float.NaN;
+                if (float.IsNaN(off))
+                    continue;
+                qa += d[i] * d[i];
+                qb += 2f * d[i] * off;
+            }
+            var t = qa > 1e-12f ? Math.Clamp(-qb / (2f * qa), lo, hi) : mid;
+            var f = DistanceSquaredTo(Vector3.Lerp(a, b, t));
+            if (f < best)
+            {
+                best = f;
+                bestT = t;
+            }
+        }
+        return bestT;
     }
 
     readonly float DistanceSquaredTo(Vector3 p)

@@ -16,6 +16,9 @@ public sealed class Transform : Component
     [NotCloned] internal readonly List<Transform> children = new();
 
     [NotCloned] bool dirty = true;
+
+    /// <summary>Counts the times the world pose went stale, so physics can keep the shapes of colliders that did not move.</summary>
+    [NotCloned] internal int version;
     [NotCloned] Matrix4x4 world;
     [NotCloned] Quaternion worldRotation = Quaternion.Identity;
 
@@ -295,6 +298,7 @@ public sealed class Transform : Component
             return;
         }
         dirty = true;
+        version++;
         foreach (var c in children)
             c.MarkDirtyFromParent();
     }
@@ -304,6 +308,7 @@ public sealed class Transform : Component
         if (dirty)
             return;
         dirty = true;
+        version++;
         foreach (var c in children)
             c.MarkDirtyFromParent();
     }

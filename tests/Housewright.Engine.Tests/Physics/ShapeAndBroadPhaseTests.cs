@@ -45,35 +45,57 @@ public class ShapeAndBroadPhaseTests
         {
             // A few floors far bigger than a cell, the rest figure-sized.
             var shape = i % 100 == 0 ? Shape.Box(new Vector3(30, 0, 30), Quaternion.Identity, new Vector3(40, 0.5f, 40)) : RandomShape(r, 60f, 3f);
-            var body = r.Next(3) == 0 ? bodies[r.Next(bodies.Length)] : null;
+            var slot = r.Next(3) == 0 ? r.Next(bodies.Length) : -1;
+            var body = slot >= 0 ? bodies[slot] : null;
             entries[i] = new Entry
             {
                 shape = shape,
                 valid = true,
                 trigger = r.Next(2) == 0,
                 body = body,
-                dynamic = body is not null,
+                bodySlot = slot,
+                dynamic = body is not null && r.Next(2) == 0,
             };
         }
-        var expected = new HashSet<(int, int)>();
-        for (var i = 0; i < n; i++)
-            for (var j = i + 1; j < n; j++)
-                if (entries[i].shape.AabbOverlaps(entries[j].shape) && PhysicsWorld.Wanted(entries[i], entries[j]))
-                    expected.Add((i, j));
+        HashSet<(int, int)> Expected()
+        {
+            var set = new HashSet<(int, int)>();
+            for (var i = 0; i < n; i++)
+                for (var j = i + 1; j < n; j++)
+                    if (entries[i].valid && entries[j].valid && entries[i].shape.AabbOverlaps(entries[j].shape) && PhysicsWorld.Wanted(entries[i], entries[j]))
+                        set.Add((i, j));
+            return set;
+        }
 
         var broad = new BroadPhase();
         var found = new List<(int A, int B)>();
-        broad.Find(entries, n, found);
-        var foundSet = found.Select(p => (p.A, p.B)).ToHashSet();
-        Assert.Equal(found.Count, foundSet.Count); // no pair twice
-        Assert.True(expected.Count > 200, $"the fixture should have many pairs, has {expected.Count}");
-        Assert.True(expected.SetEquals(foundSet), $"expected {expected.Count}, found {foundSet.Count}");
+        void Check(string round)
+        {
+            var expected = Expected();
+            found.Clear();
+            broad.Find(entries, n, found);
+            var foundSet = found.Select(p => (p.A, p.B)).ToHashSet();
+            Assert.True(found.Count == foundSet.Count, $"{round}: a pair reported twice");
+            Assert.True(expected.Count > 200, $"{round}: the fixture should have many pairs, has {expected.Count}");
+            Assert.True(expected.SetEquals(foundSet), $"{round}: expected {expected.Count}, found {foundSet.Count}");
+        }
 
-        // The same again with another cell size: the answer does not depend on it.
+        Check("first");
+        Check("unchanged");
+        // Shapes without bodies are kept from step to step: moving some, and giving one a body, must show.
+        for (var k = 0; k < 60; k++)
+        {
+            var i = r.Next(n);
+            entries[i].shape = RandomShape(r, 60f, 3f);
+        }
+        entries[1].body = bodies[0];
+        entries[1].bodySlot = 0;
+        entries[2].body = null;
+        entries[2].bodySlot = -1;
+        entries[3].valid = false;
+        Check("moved");
         broad.CellSize = 0.7f;
-        found.Clear();
-        broad.Find(entries, n, found);
-        Assert.True(expected.SetEquals(found.Select(p => (p.A, p.B))));
+        Check("finer cells");
     }
 
     [Fact]

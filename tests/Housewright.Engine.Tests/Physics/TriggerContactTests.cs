@@ -26,6 +26,29 @@ public class TriggerContactTests
         Assert.Equal(0, host.World.Service<PhysicsWorld>().ContactCount);
     }
 
+    sealed class Slide : Behaviour
+    {
+        public Vector3 step;
+
+        protected override void Update() => transform.position += step;
+    }
+
+    [Fact]
+    public void TriggerMovedByItsTransform_PassesOverAStandingBody_WithEnterStayExit()
+    {
+        using var host = Make.Host();
+        var builder = Make.Box("Builder", Vector3.Zero, Vector3.One);
+        Make.Body(builder);
+        var log = builder.gameObject.AddComponent<TriggerLog>();
+        // A piece sliding along a belt: moved by code every frame, no body of its own.
+        var piece = Make.Box("Piece", new Vector3(-3, 0, 0), new Vector3(0.5f, 0.5f, 0.5f), trigger: true);
+        piece.gameObject.AddComponent<Slide>().step = new Vector3(0.1f, 0, 0);
+        host.RunFrames(30);
+        Assert.Equal(new[] { "enter Piece", "stay Piece" }, log.Folded());
+        host.RunFrames(40);
+        Assert.Equal(new[] { "enter Piece", "stay Piece", "exit Piece" }, log.Folded());
+    }
+
     public static TheoryData<string, string> EndingCases => new()
     {
         { "zone", "disable collider" },
