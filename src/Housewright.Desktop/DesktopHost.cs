@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Housewright.Engine;
 using Raylib_cs;
 
@@ -41,6 +42,16 @@ public static class DesktopHost
             return NoDisplayExitCode;
         }
 
+        // Ctrl+C in the terminal, or a polite stop from the system, closes the window the way its
+        // close button does: the quit calls run and pending saves commit.
+        var interrupted = false;
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref interrupted, true);
+        }
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var window = GameWindow.Open(options.Width, options.Height);
         var input = new RaylibInput();
         var previousSource = world.InputSource;
@@ -67,7 +78,7 @@ public static class DesktopHost
             }
             Action<World> render = Render;
             var last = window.Now;
-            while (!GameWindow.CloseRequested && (options.Frames is null || frameIndex < options.Frames))
+            while (!GameWindow.CloseRequested && !Volatile.Read(ref interrupted) && (options.Frames is null || frameIndex < options.Frames))
             {
                 var (fullscreen, screenshot) = input.TakeWindowRequests();
                 if (fullscreen)

@@ -16,6 +16,21 @@ public static class ChildProgram
 
     public static ChildResult Run(string assembly, IEnumerable<string> args, string? display, TimeSpan? timeout = null)
     {
+        using var process = Start(assembly, args, display);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{Path.GetFileName(assembly)} {string.Join(' ', args)} did not finish.");
+        }
+        process.WaitForExit();
+        return new ChildResult(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the child with its output redirected; the caller reads it and waits.</summary>
+    public static Process Start(string assembly, IEnumerable<string> args, string? display)
+    {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(host) || !File.Exists(host))
             host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
@@ -33,15 +48,6 @@ public static class ChildProgram
         else
             start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{Path.GetFileName(assembly)} {string.Join(' ', args)} did not finish.");
-        }
-        process.WaitForExit();
-        return new ChildResult(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
     }
 }

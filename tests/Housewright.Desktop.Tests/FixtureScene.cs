@@ -179,12 +179,15 @@ public static class FixtureScene
         Build(world);
         if (quitMarker is not null)
             new GameObject("Quit marker").AddComponent<QuitMarker>().path = quitMarker;
-        var options = new DesktopOptions(Path.GetTempPath(), frames, output)
+        // A negative count runs until the window is closed or the program is stopped.
+        var options = new DesktopOptions(Path.GetTempPath(), frames < 0 ? null : frames, output)
         {
             Width = width,
             Height = height,
             BeforeFrame = (_, frame) =>
             {
+                if (frame == 2)
+                    Console.WriteLine("running");
                 if (frame == resizeAt)
                     Raylib_cs.Raylib.SetWindowSize(resizeW, resizeH);
                 // The pointer is put somewhere in window points (top-left origin); the last frame

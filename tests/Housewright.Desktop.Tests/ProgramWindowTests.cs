@@ -48,6 +48,33 @@ public sealed class ProgramWindowTests : IDisposable
         Assert.Equal("quit", File.ReadAllText(marker));
     }
 
+    [WindowFact]
+    public void A_stop_from_the_system_closes_the_window_cleanly()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var marker = Path.Combine(folder, "stopped.txt");
+        using var child = ChildProgram.Start(ChildProgram.FixturePath, ["fixture", "--frames", "-1", "--quit-marker", marker], VirtualScreen.Display);
+        var errors = child.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) is not null && line != "running")
+        {
+        }
+        Assert.Equal("running", line);
+
+        // The polite stop a session sends at logout (Ctrl+C in a terminal is handled alike).
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", child.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        if (!child.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            child.Kill();
+            Assert.Fail("the window did not close after the stop");
+        }
+
+        Assert.True(child.ExitCode == 0, errors.Result);
+        Assert.Equal("quit", File.ReadAllText(marker));
+    }
+
     [WindowTheory]
     [InlineData(100, 50)]
     [InlineData(470, 630)]
