@@ -214,6 +214,7 @@ internal struct Shape
         var lo = Vector3.Min(l0, l1);
         var hi = Vector3.Max(l0, l1);
         var best = float.MaxValue;
+        var least = float.MaxValue;
         normal = Vector3.UnitY;
         depth = 0f;
         for (var axis = 0; axis < 3; axis++)
@@ -222,14 +223,22 @@ internal struct Shape
             var h = axis == 0 ? box.half.X : axis == 1 ? box.half.Y : box.half.Z;
             var loA = axis == 0 ? lo.X : axis == 1 ? lo.Y : lo.Z;
             var hiA = axis == 0 ? hi.X : axis == 1 ? hi.Y : hi.Z;
-            Consider(dir, h - loA + round.radius, free, ref best, ref normal, ref depth);
-            Consider(-dir, hiA + h + round.radius, free, ref best, ref normal, ref depth);
+            Consider(dir, h - loA + round.radius, free, ref best, ref normal, ref depth, ref least);
+            Consider(-dir, hiA + h + round.radius, free, ref best, ref normal, ref depth, ref least);
         }
-        return best < float.MaxValue;
+        return best < float.MaxValue && Reasonable(best, least);
     }
 
-    static void Consider(Vector3 n, float d, Vector3 free, ref float best, ref Vector3 normal, ref float depth)
+    /// <summary>
+    /// A push along free axes is made only when it is not far longer than the shortest way out.
+    /// A figure sunk a little into the floor with its height frozen could otherwise only leave the
+    /// floor sideways, and would be thrown to its edge.
+    /// </summary>
+    static bool Reasonable(float cost, float shortest) => cost <= 2f * shortest + 0.05f;
+
+    static void Consider(Vector3 n, float d, Vector3 free, ref float best, ref Vector3 normal, ref float depth, ref float least)
     {
+        least = MathF.Min(least, d);
         var nf = n * free;
         var l2 = nf.LengthSquared();
         if (l2 < 0.25f)
@@ -252,6 +261,7 @@ internal struct Shape
         normal = Vector3.UnitY;
         depth = 0f;
         var best = float.MaxValue;
+        var least = float.MaxValue;
         var d = a.center - b.center;
         Span<Vector3> axes = stackalloc Vector3[15];
         axes[0] = a.axisX; axes[1] = a.axisY; axes[2] = a.axisZ;
@@ -276,6 +286,7 @@ internal struct Shape
             var overlap = ra + rb - MathF.Abs(dist);
             if (overlap < 0f)
                 return false;
+            least = MathF.Min(least, overlap);
             var oriented = dist >= 0f ? axis : -axis;
             var nf = oriented * free;
             var l2 = nf.LengthSquared();
@@ -292,7 +303,9 @@ internal struct Shape
             }
         }
         // Overlapping, but perhaps with no axis a free move can use; Overlap passes all axes as free.
-        return found || free == Vector3.One;
+        if (free == Vector3.One)
+            return true;
+        return found && Reasonable(best, least);
     }
 
     // ---- segments ----

@@ -30,6 +30,30 @@ public class BodyAndQueryTests
         Assert.Equal(0f, figure.transform.position.Y);
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void BodySunkIntoTheFloorWithItsHeightFrozen_IsNotThrownSideways_AndStillStopsAtWalls(string kind)
+    {
+        using var host = Make.Host();
+        Make.Box("Floor", new Vector3(0, -5f, 0), new Vector3(100, 10, 100));
+        Make.Box("Wall", new Vector3(3, 0, 0), new Vector3(1, 4, 4));
+        // A box or sphere reaches 0.2 into the floor; a capsule (2 tall) has the end of its core inside it.
+        var figure = Make.Figure(kind, "Builder", new Vector3(0, 0.3f, 0));
+        var body = Make.Body(figure);
+        body.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        host.RunFrames(5);
+        Assert.Equal(new Vector3(0, 0.3f, 0), figure.transform.position);
+        for (var i = 0; i < 50; i++)
+        {
+            body.velocity = new Vector3(5, 0, 0);
+            host.RunFrames(1);
+        }
+        Assert.Equal(2.5f - 0.5f, figure.transform.position.X, 3);
+        Assert.Equal(0f, figure.transform.position.Z);
+    }
+
     [Fact]
     public void BodyWalkingAlongAWall_KeepsItsSidewaysMotion()
     {
