@@ -95,6 +95,22 @@ public class BodyAndQueryTests
         Assert.Equal(1f, figure.transform.position.X, 3);
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void FallingBody_ComesToRestOnTheFloor(string kind)
+    {
+        using var host = Make.Host();
+        Make.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var figure = Make.Figure(kind, "Crate", new Vector3(0, 4, 0));
+        var body = Make.Body(figure, gravity: true);
+        host.RunSeconds(2f);
+        var restHeight = kind == "capsule" ? 1f : 0.5f;
+        Assert.Equal(restHeight, figure.transform.position.Y, 1);
+        Assert.True(MathF.Abs(body.velocity.Y) < 0.25f, $"still moving at {body.velocity.Y}");
+    }
+
     [Fact]
     public void KinematicBody_FollowsMovePosition_AndIsNotPushedOutOfWalls()
     {
