@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Housewright.Desktop;
 using Housewright.Engine;
+using Housewright.Engine.UI;
 using Raylib_cs;
 using Camera = Housewright.Engine.Camera;
 using Color = Housewright.Engine.Color;
+using Image = Housewright.Engine.UI.Image;
 using Material = Housewright.Engine.Material;
 
 namespace Housewright.Bench;
@@ -100,6 +102,15 @@ public sealed class RenderBench : IBenchmark
         var ratio = renderedMs / bareMs;
         var perFrame = bytes / (double)(Rounds * FramesPerRound);
 
+        // The same frame with an interface over it: a panel, a button and texts in two languages.
+        AddInterface(world, renderer);
+        Action withInterface = Rendered;
+        for (var i = 0; i < 30; i++)
+            withInterface();
+        var uiBefore = GC.GetAllocatedBytesForCurrentThread();
+        var uiSeconds = Time(withInterface);
+        var uiPerFrame = (GC.GetAllocatedBytesForCurrentThread() - uiBefore) / (double)FramesPerRound;
+
         var shotAt = Array.IndexOf(args, "--screenshot");
         if (shotAt >= 0 && shotAt + 1 < args.Length)
         {
@@ -113,6 +124,9 @@ public sealed class RenderBench : IBenchmark
         report.Figure("renderer frame", Measure.Ms(renderedMs));
         report.Figure("renderer / bare", ratio, "0.000");
         report.Figure("renderer bytes per frame", perFrame, "0.#");
+        report.Figure("renderer frame with interface", Measure.Ms(uiSeconds));
+        report.Figure("renderer bytes per frame with interface", uiPerFrame, "0.#");
+        report.Goal(uiPerFrame == 0, $"the renderer allocates {uiPerFrame:0.#} bytes per frame with an interface (goal 0)");
         report.Goal(ratio <= 1.25, $"the renderer takes {ratio:0.00}x the bare loop's frame time (goal <= 1.25x)");
         report.Goal(perFrame == 0, $"the renderer allocates {perFrame:0.#} bytes per frame (goal 0)");
     }
@@ -123,6 +137,36 @@ public sealed class RenderBench : IBenchmark
         for (var f = 0; f < FramesPerRound; f++)
             frame();
         return Stopwatch.GetElapsedTime(start).TotalSeconds / FramesPerRound;
+    }
+
+    static void AddInterface(World world, SceneRenderer renderer)
+    {
+        world.Service<EventSystem>().textMeasurer = new FontMeasurer(renderer.Font);
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        for (var i = 0; i < 6; i++)
+        {
+            var panel = new GameObject($"Panel {i}", canvas.transform);
+            var rt = panel.AddComponent<RectTransform>();
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+            rt.pivot = new Vector2(0.5f, 1f);
+            rt.anchoredPosition = new Vector2(0f, -20f - i * 110f);
+            rt.sizeDelta = new Vector2(600f, 100f);
+            var image = panel.AddComponent<Image>();
+            image.color = new Color(1f, 1f, 1f, 0.85f);
+            image.sprite = new Sprite("panel");
+            var label = new GameObject($"Label {i}", panel.transform);
+            var lrt = label.AddComponent<RectTransform>();
+            lrt.anchorMin = Vector2.Zero;
+            lrt.anchorMax = Vector2.One;
+            lrt.sizeDelta = Vector2.Zero;
+            lrt.anchoredPosition = Vector2.Zero;
+            var text = label.AddComponent<Text>();
+            text.text = $"<color=#c03020>速度</color> 报价: {4400 + i} 等级 {i + 1}";
+            text.fontSize = 36;
+            text.alignment = TextAnchor.MiddleCenter;
+            text.color = new Color(0.1f, 0.1f, 0.1f);
+        }
+        world.Frame(0f);
     }
 
     /// <summary>A 20 x 10 x 10 block of turned cubes in eight materials, seen from above and in front.</summary>

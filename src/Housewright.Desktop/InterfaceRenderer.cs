@@ -29,8 +29,10 @@ internal sealed class InterfaceRenderer
         if (system is null)
             return;
         var any = false;
-        foreach (var canvas in system.Canvases)
+        var canvases = system.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             if (canvas.renderMode != RenderMode.WorldSpace || !canvas.isActiveAndEnabled)
                 continue;
             if (!any)
@@ -65,9 +67,14 @@ internal sealed class InterfaceRenderer
         Rlgl.DisableDepthTest();
         // Screen space is pixels from the bottom left; the window draws from the top left.
         toTarget = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, world.Screen.height, 0f);
-        foreach (var canvas in system.Canvases)
+        // Indexed, not enumerated: the list comes as an interface, whose enumerator would be made each frame.
+        var canvases = system.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
             if (canvas.renderMode == RenderMode.ScreenSpace && canvas.isActiveAndEnabled)
                 DrawCanvas(canvas, canvas.scaleFactor);
+        }
         // Depth testing stays off, as the 3D view leaves it for 2D drawing.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
