@@ -147,12 +147,29 @@ public sealed class SceneRenderer : IDisposable
     void DrawMesh(MeshRenderer r, Color color)
     {
         var mesh = r.mesh;
-        var matrix = Handedness.Matrix(r.transform.localToWorldMatrix);
+        var world = r.transform.localToWorldMatrix;
+        var matrix = Handedness.Matrix(world);
+        // A mirrored object (an odd number of negative scales) turns its faces inside out on screen.
+        var mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(CullFront);
+        }
         if (mesh.kind == MeshKind.Custom)
             DrawCustom(mesh, matrix, color);
         else
             primitives.Draw((Shape)mesh.kind, matrix, color);
+        if (mirrored)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(CullBack);
+        }
     }
+
+    // rlgl's face-culling modes.
+    const int CullFront = 0;
+    const int CullBack = 1;
 
     /// <summary>
     /// A custom mesh: z mirrored like everything else. The picture on screen stays the same, so its

@@ -17,6 +17,7 @@ public static class FixtureScene
     public static readonly Vector3 BlueCylinder = new(1.6f, 0.5f, 0f);
     public static readonly Vector3 GlassCube = new(-1.6f, 0.5f, -1.4f);
     public static readonly Vector3 Sign = new(1.1f, 0.5f, -2.4f);
+    public static readonly Vector3 MirroredSign = new(-0.3f, 0.35f, -2.6f);
 
     public const float RedCubeYaw = 25f;
 
@@ -68,6 +69,9 @@ public static class FixtureScene
         quad.vertices = [new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f)];
         quad.triangles = [0, 1, 2, 0, 2, 3];
         sign.GetComponent<MeshRenderer>()!.mesh = quad;
+        // The same sign mirrored by a negative scale still shows its front.
+        var mirrored = Solid("Mirrored sign", MeshKind.Cube, MirroredSign, new Vector3(-0.6f, 0.6f, 0.6f), SignColor);
+        mirrored.GetComponent<MeshRenderer>()!.mesh = quad;
 
         // Sparks over the cylinder, as a delivery makes them.
         var sparks = new GameObject("Sparks");

@@ -51,6 +51,7 @@ public sealed class FixtureWindowTests : IDisposable
         { "green sphere", FixtureScene.GreenSphere, 'g' },
         { "blue cylinder", FixtureScene.BlueCylinder, 'b' },
         { "custom sign (drawn only if its front faces the camera)", FixtureScene.Sign, 'm' },
+        { "mirrored custom sign", FixtureScene.MirroredSign, 'm' },
     };
 
     [WindowFact]
