@@ -5,7 +5,7 @@ namespace Housewright.Bench;
 
 /// <summary>
 /// The physics step's cost at 1,000, 2,000, 4,000 and 8,000 colliders spread over a yard at the same
-/// density (crates, zones, a floor and walking figures), the ratio of the largest to the smallest
+/// density (crates, zones, a floor, walking figures and pieces sliding along belts), the ratio of the largest to the smallest
 /// (about 8 for a broad phase that grows linearly, 64 for checking every pair), and the bytes one
 /// steady-state step allocates.
 /// </summary>
@@ -63,6 +63,7 @@ public sealed class PhysicsBench : IBenchmark
     sealed class Yard
     {
         readonly List<Rigidbody> walkers = new();
+        readonly List<Transform> pieces = new();
         int steps;
 
         public PhysicsWorld Physics { get; private set; } = null!;
@@ -96,6 +97,14 @@ public sealed class PhysicsBench : IBenchmark
                     body.velocity = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 3f;
                     yard.walkers.Add(body);
                 }
+                else if (i % 50 == 1)
+                {
+                    // A piece on a belt: moved by code every step, no body.
+                    var piece = go.AddComponent<BoxCollider>();
+                    piece.isTrigger = true;
+                    piece.size = new Vector3(0.4f, 0.4f, 0.4f);
+                    yard.pieces.Add(go.transform);
+                }
                 else if (kind <= 2)
                 {
                     // A pick-up or sale zone.
@@ -118,12 +127,15 @@ public sealed class PhysicsBench : IBenchmark
             return yard;
         }
 
-        /// <summary>One fixed step; the figures turn round every 100 steps so they stay in the yard.</summary>
+        /// <summary>One fixed step; the figures and pieces turn round every 100 steps so they stay in the yard.</summary>
         public void Step()
         {
             if (++steps % 100 == 0)
                 foreach (var w in walkers)
                     w.velocity = -w.velocity;
+            var slide = new Vector3((steps / 100 % 2 == 0 ? 1f : -1f) * 0.2f, 0, 0);
+            foreach (var p in pieces)
+                p.position += slide;
             Physics.Step(0.02f);
         }
     }

@@ -7,9 +7,10 @@ namespace Housewright.Engine;
 /// is listed in every cell its box touches, listings are sorted by bucket with a counting sort, and
 /// only shapes sharing a cell are compared, so the cost grows with the number of shapes, not its
 /// square. Only pairs with a body can matter, so the shapes without one (crates, zones, walls) sit
-/// in a grid of their own that is rebuilt only when one of them changes; each step then lists just
-/// the body shapes and looks them up in it. Shapes covering very many cells (a floor) are compared
-/// with everything instead.
+/// in a grid of their own that is kept from step to step; each step lists just the body shapes,
+/// and the few body-less ones that moved since the grid was made, and looks them up in it. The
+/// kept grid is made again once many of its shapes have moved. Shapes covering very many cells
+/// (a floor) are compared with everything instead.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -45,6 +46,9 @@ internal sealed class BroadPhase
     Vector3[] boxMax = new Vector3[64];
     int[] flagsOf = new int[64];
     int[] bodyOf = new int[64];
+    bool[] staleOf = new bool[64];   // changed since the kept grid was made: its listings there are ignored
+    int staleCount;
+    int staticCount;
     int shapeCount = -1;
     bool staticsChanged = true;
 
@@ -76,6 +80,7 @@ internal sealed class BroadPhase
         Array.Resize(ref boxMax, size);
         Array.Resize(ref flagsOf, size);
         Array.Resize(ref bodyOf, size);
+        Array.Resize(ref staleOf, size);
     }
 
     /// <summary>
@@ -88,8 +93,11 @@ internal sealed class BroadPhase
             flags = Invalid;
         var wasStatic = (flagsOf[i] & (HasBody | Invalid)) == 0;
         var isStatic = (flags & (HasBody | Invalid)) == 0;
-        if ((wasStatic || isStatic) && (flagsOf[i] != flags || boxMin[i] != min || boxMax[i] != max))
-            staticsChanged = true;
+        if ((wasStatic || isStatic) && !staleOf[i] && (flagsOf[i] != flags || boxMin[i] != min || boxMax[i] != max))
+        {
+            staleOf[i] = true;
+            staleCount++;
+        }
         boxMin[i] = min;
         boxMax[i] = max;
         flagsOf[i] = flags;
@@ -116,23 +124,33 @@ internal sealed class BroadPhase
     {
         if (count != shapeCount)
         {
+            // Shapes were added or removed: the kept grid's numbering no longer holds.
             staticsChanged = true;
             shapeCount = count;
         }
-        if (staticsChanged)
+        if (staticsChanged || staleCount > Math.Max(32, staticCount / 8))
         {
             members.Clear();
             for (var i = 0; i < count; i++)
+            {
+                staleOf[i] = false;
                 if ((flagsOf[i] & (HasBody | Invalid)) == 0)
                     members.Add(i);
+            }
+            staticCount = members.Count;
+            staleCount = 0;
             Build(statics, members);
             staticsChanged = false;
         }
 
+        // Bodies, and body-less shapes that moved since the kept grid was made.
         members.Clear();
         for (var i = 0; i < count; i++)
-            if ((flagsOf[i] & (HasBody | Invalid)) == HasBody)
+        {
+            var f = flagsOf[i];
+            if ((f & Invalid) == 0 && ((f & HasBody) != 0 || staleOf[i]))
                 members.Add(i);
+        }
         Build(moving, members);
 
         PairsWithin(moving, pairs);
@@ -238,12 +256,18 @@ internal sealed class BroadPhase
             var b = Hash(a.x, a.y, a.z) & otherMask;
             var end = otherStart[b + 1];
             for (var q = otherStart[b]; q < end; q++)
-                Consider(in a, in otherSorted[q], pairs);
+            {
+                ref readonly var c = ref otherSorted[q];
+                if (!staleOf[c.entry])
+                    Consider(in a, in c, pairs);
+            }
         }
         // Large shapes of either side against everything of the other.
         for (var li = 0; li < other.large.Count; li++)
         {
             var i = other.large[li];
+            if (staleOf[i])
+                continue;
             for (var k = 0; k < g.count; k++)
                 if (FirstListing(in sorted[k]))
                     ConsiderBoxes(i, sorted[k].entry, pairs);
@@ -254,7 +278,7 @@ internal sealed class BroadPhase
         {
             var i = g.large[li];
             for (var k = 0; k < other.count; k++)
-                if (FirstListing(in otherSorted[k]))
+                if (!staleOf[otherSorted[k].entry] && FirstListing(in otherSorted[k]))
                     ConsiderBoxes(i, otherSorted[k].entry, pairs);
         }
     }

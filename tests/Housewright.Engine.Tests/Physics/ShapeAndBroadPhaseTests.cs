@@ -94,6 +94,16 @@ public class ShapeAndBroadPhaseTests
         entries[2].bodySlot = -1;
         entries[3].valid = false;
         Check("moved");
+        // A few at a time stay out of the kept grid until enough have moved to make it again.
+        for (var round = 0; round < 6; round++)
+        {
+            for (var k = 0; k < 8; k++)
+            {
+                var i = r.Next(n);
+                entries[i].shape = round % 2 == 0 ? RandomShape(r, 60f, 3f) : entries[(i + 1) % n].shape;
+            }
+            Check($"a few moved, round {round}");
+        }
         broad.CellSize = 0.7f;
         Check("finer cells");
     }
