@@ -7,6 +7,7 @@ namespace Housewright.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    /// <summary>The type a parameter was last set as.</summary>
     enum Kind : byte
     {
         Float,
@@ -15,6 +16,7 @@ public sealed class Animator : Behaviour
         Trigger,
     }
 
+    /// <summary>One named parameter's value.</summary>
     struct Parameter
     {
         public Kind kind;

@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IWorldSystem
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
+    /// <summary>What a trigger call reports.</summary>
     enum EventKind : byte
     {
         Enter,
@@ -37,8 +38,10 @@ public sealed class PhysicsWorld : IWorldSystem
         Exit,
     }
 
+    /// <summary>Two colliders in contact, the one with the lower id first.</summary>
     readonly record struct ContactPair(Collider A, Collider B);
 
+    /// <summary>One trigger call waiting to be made at the end of the step.</summary>
     readonly record struct ContactEvent(long Key, ContactPair Pair, EventKind Kind);
 
     readonly List<Collider> colliders = new();
