@@ -52,11 +52,12 @@ public sealed class Primitives
 
     public Primitives()
     {
-        lists[(int)Shape.Sphere] = Sphere(0.5f, 0f, 0f, 10, 16);
-        lists[(int)Shape.Cylinder] = Cylinder(0.5f, 2f, 18);
-        lists[(int)Shape.Capsule] = Capsule(0.5f, 2f, 16);
+        // Low-poly on purpose: the yard's look, and every vertex goes through the batch each frame.
+        lists[(int)Shape.Sphere] = Sphere(0.5f, 0f, 0f, 8, 14);
+        lists[(int)Shape.Cylinder] = Cylinder(0.5f, 2f, 16);
+        lists[(int)Shape.Capsule] = Capsule(0.5f, 2f, 14);
         lists[(int)Shape.Plane] = Plane(10f);
-        lists[(int)Shape.Cone] = Cone(0.5f, 1f, 18);
+        lists[(int)Shape.Cone] = Cone(0.5f, 1f, 16);
         lists[(int)Shape.Quad] = Quad();
     }
 
