@@ -117,24 +117,12 @@ public static class ExtensionData
             case float when value is int i:
                 store.SetFloat(name, i);
                 return;
-            case Vector2 when value is Vector2 v:
-                store.SetString(name, v.Str());
-                return;
-            case Vector2Int when value is Vector2Int v:
-                store.SetString(name, v.Str());
-                return;
-            case Vector3 when value is Vector3 v:
-                store.SetString(name, v.Str());
-                return;
-            case Vector3Int when value is Vector3Int v:
-                store.SetString(name, v.Str());
-                return;
-            case Vector4 when value is Vector4 v:
-                store.SetString(name, v.Str());
-                return;
-            case Color when value is Color c:
-                store.SetString(name, c.Str());
-                return;
+        }
+        // Vectors and colours are saved as their text form, when the value is of the key's own type.
+        if (value is not null && value.GetType() == def.GetType() && ExtensionTypeCast.TextForm(value) is { } text)
+        {
+            store.SetString(name, text);
+            return;
         }
         Log.Warn($"Saved value {name} is a {def.GetType().Name}; a {value?.GetType().Name ?? "null"} is not written.");
     }

@@ -89,7 +89,24 @@ public static class ExtensionTypeCast
         return s;
     }
 
-    static void Floats(string? text, string open, Span<float> into)
+    /// <summary>The saved text form of a vector or colour; null for any other value.</summary>
+    internal static string? TextForm(object value) => value switch
+    {
+        Vector2 v => v.Str(),
+        Vector2Int v => v.Str(),
+        Vector3 v => v.Str(),
+        Vector3Int v => v.Str(),
+        Vector4 v => v.Str(),
+        Color c => c.Str(),
+        _ => null,
+    };
+
+    static void Floats(string? text, string open, Span<float> into) => Numbers(text, open, into, NumberStyles.Float);
+
+    static void Ints(string? text, Span<int> into) => Numbers(text, "(", into, NumberStyles.Integer);
+
+    /// <summary>Reads up to <c>into.Length</c> comma-separated numbers after <paramref name="open"/>; missing ones stay 0.</summary>
+    static void Numbers<T>(string? text, string open, Span<T> into, NumberStyles style) where T : struct, INumberBase<T>
     {
         into.Clear();
         var s = Unwrap(text, open);
@@ -101,25 +118,7 @@ public static class ExtensionTypeCast
             if (i == into.Length)
                 break;
             var part = s[range].Trim();
-            if (!float.TryParse(part, NumberStyles.Float, Invariant, out into[i]))
-                Unreadable(text, part);
-            i++;
-        }
-    }
-
-    static void Ints(string? text, Span<int> into)
-    {
-        into.Clear();
-        var s = Unwrap(text, "(");
-        if (s.IsEmpty)
-            return;
-        var i = 0;
-        foreach (var range in s.Split(','))
-        {
-            if (i == into.Length)
-                break;
-            var part = s[range].Trim();
-            if (!int.TryParse(part, NumberStyles.Integer, Invariant, out into[i]))
+            if (!T.TryParse(part, style, Invariant, out into[i]))
                 Unreadable(text, part);
             i++;
         }
