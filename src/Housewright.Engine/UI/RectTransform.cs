@@ -233,6 +233,20 @@ public sealed class RectTransform : Component
         return parentSize * (at - parent.pivotValue);
     }
 
+    /// <summary>
+    /// A new rectangle starts at anchored position zero: the transform's place at that moment was not
+    /// chosen for these anchors, so it is not taken over. (A copy arrives synced and keeps its place.)
+    /// </summary>
+    internal override void OnAttached()
+    {
+        if (synced || owner is null)
+            return;
+        var lp = owner.transform.localPosition;
+        written = new Vector2(lp.X, lp.Y);
+        synced = true;
+        Apply();
+    }
+
     /// <summary>Takes over a move of the transform made behind the rectangle's back.</summary>
     void Sync()
     {

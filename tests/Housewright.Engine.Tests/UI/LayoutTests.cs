@@ -55,6 +55,22 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_new_rectangle_starts_at_anchored_position_zero_whatever_is_set_first()
+    {
+        using var host = Host(400, 300);
+        var canvas = PixelCanvas();
+        var panel = Rect("Panel", canvas.transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200, 100));
+        // Only the anchors and the size are set: the child must fill the panel, not sit on its top edge.
+        var child = new GameObject("Fill", panel.transform).AddComponent<RectTransform>();
+        child.anchorMin = Vector2.Zero;
+        child.anchorMax = Vector2.One;
+        child.sizeDelta = Vector2.Zero;
+        host.RunFrames(1);
+        Assert.Equal(Vector2.Zero, child.anchoredPosition);
+        AssertRect(panel.GetScreenRect(), child.GetScreenRect());
+    }
+
+    [Fact]
     public void Moving_the_transform_directly_moves_the_anchored_position()
     {
         using var host = Host(400, 300);
