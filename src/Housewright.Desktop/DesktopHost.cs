@@ -53,7 +53,7 @@ public static class DesktopHost
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var window = GameWindow.Open(options.Width, options.Height);
-        var input = new RaylibInput();
+        var input = new RaylibInput(world.InputLatch);
         var previousSource = world.InputSource;
         world.InputSource = input;
         var exitCode = 0;

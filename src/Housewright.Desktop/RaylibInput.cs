@@ -7,34 +7,22 @@ namespace Housewright.Desktop;
 /// <summary>
 /// The window's input for the world: the mouse as the primary pointer, touch points, keys and typed
 /// characters, in pixels with the origin at the bottom left. The window is read several times
-/// between frames (<see cref="Sample"/>) and every change is kept until the next frame takes it,
-/// so a click that starts and ends between two frames still counts.
+/// between frames (<see cref="Sample"/>) and every change goes straight into the world's latch,
+/// which keeps it for the next frame, so a click that starts and ends between two frames still counts.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
-    enum Kind : byte
-    {
-        PointerDown,
-        PointerUp,
-        PointerMove,
-        KeyDown,
-        KeyUp,
-        Char,
-        Scroll,
-        ReleaseAll,
-    }
-
-    readonly record struct Pending(Kind Kind, Vector2 Position, Key Key, char Char, float Amount);
-
     internal static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
-    readonly List<Pending> pending = new();
+    readonly InputLatch latch;
     readonly List<TouchPoint> touches = new();
     readonly List<TouchPoint> lastTouches = new();
     bool touchesChanged;
     bool pointerHeld;
     bool focused = true;
     Vector2 lastPointer = new(float.NaN, float.NaN);
+
+    public RaylibInput(InputLatch latch) => this.latch = latch;
 
     /// <summary>F11 or Alt+Enter was pressed since the last frame.</summary>
     public bool FullscreenRequested { get; private set; }
@@ -56,7 +44,7 @@ public sealed class RaylibInput : IInputSource
         var focusedNow = Raylib.IsWindowFocused();
         if (focused && !focusedNow)
         {
-            pending.Add(new Pending(Kind.ReleaseAll, default, Key.None, '\0', 0));
+            latch.ReleaseAll();
             pointerHeld = false;
         }
         focused = focusedNow;
@@ -68,30 +56,30 @@ public sealed class RaylibInput : IInputSource
 
         if (pointer != lastPointer)
         {
-            pending.Add(new Pending(Kind.PointerMove, pointer, Key.None, '\0', 0));
+            latch.PointerMove(pointer);
             lastPointer = pointer;
         }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !pointerHeld)
         {
-            pending.Add(new Pending(Kind.PointerDown, pointer, Key.None, '\0', 0));
+            latch.PointerDown(pointer);
             pointerHeld = true;
         }
         if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerHeld)
         {
-            pending.Add(new Pending(Kind.PointerUp, pointer, Key.None, '\0', 0));
+            latch.PointerUp(pointer);
             pointerHeld = false;
         }
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
-            pending.Add(new Pending(Kind.Scroll, default, Key.None, '\0', wheel));
+            latch.Scroll(wheel);
 
         foreach (var (key, raylibKey) in Keys)
         {
             if (Raylib.IsKeyPressed(raylibKey))
-                pending.Add(new Pending(Kind.KeyDown, default, key, '\0', 0));
+                latch.KeyDown(key);
             if (Raylib.IsKeyReleased(raylibKey))
-                pending.Add(new Pending(Kind.KeyUp, default, key, '\0', 0));
+                latch.KeyUp(key);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)
             || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
@@ -111,12 +99,12 @@ public sealed class RaylibInput : IInputSource
             return;
         if (codepoint < 0x10000)
         {
-            pending.Add(new Pending(Kind.Char, default, Key.None, (char)codepoint, 0));
+            latch.Char((char)codepoint);
             return;
         }
         var v = codepoint - 0x10000;
-        pending.Add(new Pending(Kind.Char, default, Key.None, (char)(0xD800 + (v >> 10)), 0));
-        pending.Add(new Pending(Kind.Char, default, Key.None, (char)(0xDC00 + (v & 0x3FF)), 0));
+        latch.Char((char)(0xD800 + (v >> 10)));
+        latch.Char((char)(0xDC00 + (v & 0x3FF)));
     }
 
     void ReadTouches(int height, float scale)
@@ -151,24 +139,9 @@ public sealed class RaylibInput : IInputSource
         touchesChanged = true;
     }
 
-    /// <summary>Hands everything kept since the last frame to the world's latch (called by the frame).</summary>
-    public void Poll(InputLatch latch)
+    /// <summary>Hands the touch points seen since the last frame to the latch (the rest is in it already).</summary>
+    public void Poll(InputLatch target)
     {
-        foreach (var e in pending)
-        {
-            switch (e.Kind)
-            {
-                case Kind.PointerDown: latch.PointerDown(e.Position); break;
-                case Kind.PointerUp: latch.PointerUp(e.Position); break;
-                case Kind.PointerMove: latch.PointerMove(e.Position); break;
-                case Kind.KeyDown: latch.KeyDown(e.Key); break;
-                case Kind.KeyUp: latch.KeyUp(e.Key); break;
-                case Kind.Char: latch.Char(e.Char); break;
-                case Kind.Scroll: latch.Scroll(e.Amount); break;
-                case Kind.ReleaseAll: latch.ReleaseAll(); break;
-            }
-        }
-        pending.Clear();
         if (touchesChanged)
         {
             latch.SetTouches(touches);
