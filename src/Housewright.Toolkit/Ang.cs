@@ -72,11 +72,11 @@ public static class Ang
     /// <summary>From a toward b the way round that cw names, t clamped.</summary>
     public static float Lerp(float a, float b, float t, bool cw) => M.Lerp(a, Rep(b, a, cw), t);
 
-    /// <summary>a moved toward b the short way round by at most d; b itself once reached.</summary>
+    /// <summary>a moved toward b the short way round by at most d; b itself once reached (a step of exactly d reaches it too).</summary>
     public static float Move(float a, float b, float d)
     {
         var delta = Dis(a, b);
-        if (-d < delta && delta < d)
+        if (-d <= delta && delta <= d)
             return b;
         return M.Move(a, a + delta, d);
     }

@@ -15,12 +15,15 @@ public static class Hpm
     /// <summary>The position at <paramref name="time"/>: a + v0·time + up·g·time²/2.</summary>
     public static Vector3 Pnt(Vector3 a, Vector3 v0, float time) => a + v0 * time + new Vector3(0f, G * time * time * 0.5f, 0f);
 
-    /// <summary>n+1 points of the flight: a, then <see cref="Pnt"/> at i·time/n for i = 1…n (just a for n ≤ 0).</summary>
+    /// <summary>
+    /// n+1 points of the flight: a, then <see cref="Pnt"/> at i·time/n for i = 1…n (just a for n ≤ 0).
+    /// The last one is taken at time itself, since n·time/n can round a hair short of it.
+    /// </summary>
     public static List<Vector3> Pnts(Vector3 a, Vector3 v0, float time, int n)
     {
         var list = new List<Vector3>(n > 0 ? n + 1 : 1) { a };
         for (var i = 1; i <= n; i++)
-            list.Add(Pnt(a, v0, i * time / n));
+            list.Add(Pnt(a, v0, i == n ? time : i * time / n));
         return list;
     }
 
@@ -58,8 +61,9 @@ public static class Hpm
     /// <summary>
     /// The launch velocity from a to b at elevation <paramref name="ang"/>, with the flight time and
     /// the apex height above a. NaN when no flight at that elevation reaches b (b above the launch line).
-    /// For a downward launch the apex lies behind the start, so the time is the fall to b less the
-    /// fall from the apex to a.
+    /// The time is the climb to the apex plus the fall to b only when b lies beyond the apex: a steep
+    /// launch can meet b still climbing (the climb less that fall), and for a downward launch the apex
+    /// lies behind the start (the fall to b less the fall from the apex to a).
     /// </summary>
     public static Vector3 Ang(Vector3 a, Vector3 b, float ang, out float time, out float h)
     {
@@ -74,7 +78,10 @@ public static class Hpm
         h = v.Y * v.Y / (-2f * g);
         var tApex = MathF.Sqrt(-2f * h / g);
         var tFall = MathF.Sqrt(2f * (dy - h) / g);
-        time = v.Y >= 0f ? tApex + tFall : tFall - tApex;
+        if (v.Y < 0f)
+            time = tFall - tApex;
+        else
+            time = d < c * tApex ? tApex - tFall : tApex + tFall;
         if (float.IsNaN(c))
         {
             v = new Vector3(float.NaN);

@@ -84,7 +84,7 @@ public static partial class M
 
     /// <summary>
     /// Where t lies from a to b, clamped to [0, 1]: for a &lt; b, t &lt; a gives 0 and t &gt; b gives 1; for
-    /// a ≥ b, t &lt; b gives 1 and t &gt; a gives 0. When a = b = t there is no interval: 0.
+    /// a ≥ b, t &lt; b gives 1 and t &gt; a gives 0. When a = b = t there is no interval to place t in: NaN.
     /// </summary>
     public static float InvLerp(float a, float b, float t)
     {
@@ -94,7 +94,7 @@ public static partial class M
             return 1f;
         if (t > a)
             return 0f;
-        return a == b ? 0f : (t - a) / (b - a);
+        return (t - a) / (b - a);
     }
 
     public static float InvUncLerp(float a, float b, float t) => (t - a) / (b - a);

@@ -68,7 +68,11 @@ public static class Q
 
     public static float Dot(Quaternion a, Quaternion b) => Quaternion.Dot(a, b);
 
-    /// <summary>The angle between two rotations in degrees: 0 when their dot exceeds 0.999999, else 2·acos(min(|dot|, 1)).</summary>
+    /// <summary>
+    /// The angle between two rotations in degrees: 0 when the dot's size exceeds 0.999999, else
+    /// 2·acos(min(|dot|, 1)). The size, not the signed dot, so q and −q (one rotation) give exactly 0
+    /// instead of the rounding noise of acos near 1.
+    /// </summary>
     public static float Ang(Quaternion a, Quaternion b)
     {
         var dot = Dot(a, b);

@@ -59,11 +59,11 @@ public static partial class V3
 
     public static Vector3 Cross(Vector3 a, Vector3 b) => Vector3.Cross(a, b);
 
-    /// <summary>v at length 1; a vector shorter than 1e-5 gives the zero vector.</summary>
+    /// <summary>v at length 1; a vector shorter than 1e-5 gives the zero vector, and a NaN one stays NaN.</summary>
     public static Vector3 Nor(Vector3 v)
     {
         var m = v.Length();
-        return m > 1e-5f ? v / m : Vector3.Zero;
+        return m <= 1e-5f ? Vector3.Zero : v / m;
     }
 
     /// <summary>The unsigned angle between the directions in degrees, [0, 180]; 0 when either is (near) zero.</summary>
@@ -99,8 +99,8 @@ public static partial class V3
     /// <summary>Each component clamped with <see cref="M.Clamp(float, float, float)"/>.</summary>
     public static Vector3 Clamp(Vector3 v, Vector3 a, Vector3 b) => new(M.Clamp(v.X, a.X, b.X), M.Clamp(v.Y, a.Y, b.Y), M.Clamp(v.Z, a.Z, b.Z));
 
-    /// <summary>a + (b−a)·t, t clamped to [0, 1].</summary>
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => UnLerp(a, b, M.Clamp01(t));
+    /// <summary>a + (b−a)·t, t clamped to [0, 1]; past either end the end itself, since a + (b−a) can round away from b.</summary>
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => t < 0f ? a : t > 1f ? b : UnLerp(a, b, t);
 
     public static Vector3 UnLerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 

@@ -27,16 +27,19 @@ public class HpmTests
     [Fact]
     public void GravityPullsDown() => Assert.True(Hpm.Pnt(Vector3.Zero, Vector3.Zero, 1f).Y < 0f);
 
-    [Fact]
-    public void PntsHasNPlusOnePointsFromAToTheEnd()
+    [Theory]
+    [InlineData(1.5f, 4)]
+    // 3 · 0.1233 / 3 rounds to a hair short of 0.1233: the last point must still be the flight's end.
+    [InlineData(0.1233f, 3)]
+    public void PntsHasNPlusOnePointsFromAToTheEnd(float time, int n)
     {
         var a = new Vector3(1, 2, 3);
         var v0 = new Vector3(2, 8, -1);
-        var pts = Hpm.Pnts(a, v0, 1.5f, 4);
-        Assert.Equal(5, pts.Count);
+        var pts = Hpm.Pnts(a, v0, time, n);
+        Assert.Equal(n + 1, pts.Count);
         Assert.Equal(a, pts[0]);
-        Near(Hpm.Pnt(a, v0, 1.5f), pts[4], 1e-5f);
-        Near(Hpm.Pnt(a, v0, 0.75f), pts[2], 1e-5f);
+        Assert.Equal(Hpm.Pnt(a, v0, time), pts[n]);
+        Near(Hpm.Pnt(a, v0, time / n), pts[1], 1e-5f);
         Assert.Equal([a], Hpm.Pnts(a, v0, 1f, 0));
     }
 
@@ -75,6 +78,8 @@ public class HpmTests
     [InlineData(2f, 4f, -1f, 9f, 0f, 5f, 20f)]
     [InlineData(0f, 10f, 0f, 5f, 0f, 5f, -10f)]
     [InlineData(0f, 10f, 0f, 6f, 0f, 0f, 0f)]
+    // A steep launch meets this target while still climbing, before the apex.
+    [InlineData(0f, 0f, 0f, 1f, 1.5f, 0f, 60f)]
     public void AngLandsOnTheTargetAtTheGivenElevation(float ax, float ay, float az, float bx, float by, float bz, float ang)
     {
         var a = new Vector3(ax, ay, az);

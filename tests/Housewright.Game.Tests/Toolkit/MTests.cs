@@ -121,7 +121,7 @@ public class MTests
     [InlineData(0f, 10f, 2.5f, 0.25f)]
     [InlineData(5f, 5f, 4f, 1f)]
     [InlineData(5f, 5f, 6f, 0f)]
-    [InlineData(5f, 5f, 5f, 0f)]
+    [InlineData(5f, 5f, 5f, float.NaN)]
     public void InvLerpClampsByTheOrderOfTheEnds(float a, float b, float t, float expected) =>
         Assert.Equal(expected, M.InvLerp(a, b, t), 5);
 

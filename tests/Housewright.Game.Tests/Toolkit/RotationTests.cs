@@ -107,6 +107,8 @@ public class RotationTests
     [InlineData(350f, 10f, 5f, 355f)]
     [InlineData(350f, 10f, 30f, 10f)]
     [InlineData(10f, 350f, 5f, 5f)]
+    [InlineData(350f, 10f, 20f, 10f)]
+    [InlineData(10f, 350f, 20f, 350f)]
     public void MoveTheShortWay(float a, float b, float d, float expected) => Assert.Equal(expected, Ang.Move(a, b, d), 3);
 
     [Theory]

@@ -115,14 +115,17 @@ public class VectorTests
         Assert.Equal(new Vector3(2, -2, 12), V3.Mul([new Vector3(1, 2, 3), new Vector3(2, -1, 2), new Vector3(1, 1, 2)]));
     }
 
-    [Fact]
-    public void LerpClampsAndUnLerpDoesNot()
+    [Theory]
+    [InlineData(1f, 2f, 3f, 3f, 0f, 5f)]
+    // a + (b − a) rounds away from b here, so the clamped end has to be b itself.
+    [InlineData(9.497785f, 0.1f, 0f, 0.93388486f, 0.7f, 0f)]
+    public void LerpClampsAndUnLerpDoesNot(float ax, float ay, float az, float bx, float by, float bz)
     {
-        var a = new Vector3(1, 2, 3);
-        var b = new Vector3(3, 0, 5);
+        var a = new Vector3(ax, ay, az);
+        var b = new Vector3(bx, by, bz);
         Assert.Equal(b, V3.Lerp(a, b, 2f));
         Assert.Equal(a, V3.Lerp(a, b, -1f));
-        Assert.Equal(2 * b - a, V3.UnLerp(a, b, 2f));
+        Assert.True((2 * b - a - V3.UnLerp(a, b, 2f)).Length() < 1e-5f);
     }
 
     [Fact]
@@ -178,6 +181,8 @@ public class VectorTests
     public void NormalisingAndClampingLengths()
     {
         Assert.Equal(Vector3.Zero, V3.Nor(new Vector3(1e-7f, 0, 0)));
+        // A NaN vector has no length at all, not a near-zero one.
+        Assert.True(float.IsNaN(V3.Nor(new Vector3(float.NaN, 0, 0)).X));
         Assert.Equal(1f, V3.Nor(new Vector3(3, 4, 0)).Length(), 5);
         Assert.Equal(new Vector3(0.6f, 0.8f, 0) * 2f, V3.ClampMag(new Vector3(3, 4, 0), 2f));
         Assert.Equal(new Vector3(3, 4, 0), V3.ClampMag(new Vector3(3, 4, 0), 6f));
