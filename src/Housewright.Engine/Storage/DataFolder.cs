@@ -54,6 +54,9 @@ public sealed class DataFolder
         }
     }
 
+    /// <summary>A folder that is named but never made or checked: where a world that quit unopened points.</summary>
+    internal static DataFolder Unopened(string path) => new(System.IO.Path.GetFullPath(path));
+
     /// <summary>The default location: the platform's per-user application-data folder, then "Housewright".</summary>
     public static string DefaultPath()
     {

@@ -4,7 +4,8 @@ namespace Housewright.Engine.Storage;
 /// A world's saved data: its data folder, the key-value store in it and the record files. The
 /// program attaches the player's folder at start; a world that never gets one (a test, a tool)
 /// works in a fresh temporary folder that goes away when the world quits. One frame's changes are
-/// committed together, and quitting commits everything pending.
+/// committed together, and quitting commits everything pending, record saves included; after that
+/// nothing more is written.
 /// </summary>
 public sealed class WorldStorage : IWorldSystem
 {
@@ -66,9 +67,10 @@ public sealed class WorldStorage : IWorldSystem
             return;
         if (shutDown)
         {
-            // Asked for after the world quit: nothing can be saved any more, and no folder should be left behind.
-            folder ??= DataFolder.Open(System.IO.Path.GetTempPath());
-            records = new RecordFiles(System.IO.Path.Combine(folder.Path, DataFolder.RecordsFolderName));
+            // Asked for after the world quit: nothing can be saved any more, and no folder may be made or emptied
+            // (a shared folder such as the system's temporary one must never have its files deleted as records).
+            folder ??= DataFolder.Unopened(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "housewright-closed-" + Guid.NewGuid().ToString("N")[..16]));
+            records = RecordFiles.Closed(folder.RecordsPath);
             store = KeyValueStore.InMemory();
             return;
         }
@@ -83,8 +85,12 @@ public sealed class WorldStorage : IWorldSystem
         store = KeyValueStore.Open(folder.StorePath);
     }
 
-    /// <summary>Commits everything pending now and waits for the disk (safe from any thread).</summary>
-    public bool Flush() => store?.Flush() ?? true;
+    /// <summary>Commits everything pending, queued record saves included, and waits for the disk (safe from any thread).</summary>
+    public bool Flush()
+    {
+        var recordsDone = records?.Flush() ?? true;
+        return (store?.Flush() ?? true) && recordsDone;
+    }
 
     void IWorldSystem.BeginFrame(World world)
     {
@@ -113,6 +119,7 @@ public sealed class WorldStorage : IWorldSystem
             store!.ReleaseCommits();
         }
         store?.Dispose();
+        records?.Close();
         if (folder is { IsTemporary: true })
             folder.DeleteTemporary();
     }

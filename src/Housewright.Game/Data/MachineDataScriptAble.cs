@@ -34,13 +34,16 @@ public sealed class MachineDataScriptAble : Asset
     /// <summary>The record's JSON text, as saved.</summary>
     public string ToJson() => JsonSerializer.Serialize(datas ??= new MachineData(), Json);
 
-    /// <summary>Writes the record file, replacing the old one in one step; logs the text, then "saved".</summary>
+    /// <summary>
+    /// Writes the record file, replacing the old one in one step; logs the text, then "saved". The disk write
+    /// happens off the frame (a section saves for every slot it builds); loading sees the new text at once.
+    /// </summary>
     public void Save()
     {
         if (Records is not { } records)
             return;
         var json = ToJson();
-        if (!records.Write(datas.saveName, json))
+        if (!records.Queue(datas.saveName, json))
             return;
         Log.Info(json);
         Log.Info("saved");

@@ -109,6 +109,98 @@ public sealed class RecordFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_queued_save_is_written_by_the_writer_thread_and_seen_by_reads_at_once()
+    {
+        var writers = new System.Collections.Concurrent.ConcurrentBag<int>();
+        records.BeforeDiskWrite = _ => writers.Add(Environment.CurrentManagedThreadId);
+        for (var i = 1; i <= 30; i++)
+        {
+            Assert.True(records.Queue("section", $"{{\"BuildingSize\": {i}}}"));
+            Assert.Equal(RecordStatus.Ok, records.TryRead("section", out var json));
+            Assert.Equal($"{{\"BuildingSize\": {i}}}", json);
+            Assert.True(records.Exists("section"));
+        }
+        Assert.True(records.Flush());
+        Assert.NotEmpty(writers);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, writers); // the caller (a frame) never waits on the disk
+        Assert.Equal("{\"BuildingSize\": 30}", File.ReadAllText(Path.Combine(records.Folder, "section")));
+        Assert.Equal(new[] { Path.Combine("records", "section") }, temp.Files());
+    }
+
+    public static TheoryData<string> Removals => new() { "delete", "delete all", "write" };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void A_queued_save_never_lands_after_a_later_delete_or_write(string later)
+    {
+        for (var round = 0; round < 20; round++)
+        {
+            records.Write("m1", "{\"old\": true}");
+            records.Queue("m1", "{\"queued\": true}");
+            records.Queue("m2", "{\"queued\": true}");
+            switch (later)
+            {
+                case "delete":
+                    Assert.True(records.Delete("m1"));
+                    Assert.Equal(RecordStatus.Missing, records.TryRead("m1", out _));
+                    break;
+                case "delete all":
+                    records.DeleteAll();
+                    Assert.Equal(RecordStatus.Missing, records.TryRead("m2", out _));
+                    break;
+                default:
+                    Assert.True(records.Write("m1", "{\"last\": true}"));
+                    break;
+            }
+            Assert.True(records.Flush());
+            var m1 = Path.Combine(records.Folder, "m1");
+            if (later == "write")
+                Assert.Equal("{\"last\": true}", File.ReadAllText(m1));
+            else
+                Assert.False(File.Exists(m1), $"round {round}: the queued save came back after the {later}");
+            Assert.Equal(later != "delete all", File.Exists(Path.Combine(records.Folder, "m2")));
+        }
+    }
+
+    [Fact]
+    public void Closing_writes_what_is_queued_and_refuses_what_comes_later()
+    {
+        records.Queue("m1", "{\"WorkerNumber\": 3}");
+        records.Close();
+        Assert.Equal("{\"WorkerNumber\": 3}", File.ReadAllText(Path.Combine(records.Folder, "m1")));
+        using var capture = Log.Capture();
+        Assert.False(records.Queue("m2", "{}"));
+        Assert.False(records.Write("m2", "{}"));
+        Assert.Equal(0, records.DeleteAll());
+        Assert.True(records.Exists("m1"));
+        Assert.False(records.Exists("m2"));
+        Assert.True(capture.Contains("closed"));
+    }
+
+    [Fact]
+    public void A_world_that_quit_makes_and_empties_no_folder_any_more()
+    {
+        string temporary;
+        using (var host = new EngineHost())
+        {
+            host.Storage.Records.Queue("m1", "{}");
+            temporary = host.Storage.Folder.Path;
+        }
+        using (var host = new EngineHost())
+        {
+            var storage = host.Storage; // there, but never opened before the quit
+            host.Dispose();
+            var late = storage.Records;
+            Assert.False(late.Write("m1", "{}"));
+            Assert.False(late.Queue("m1", "{}"));
+            Assert.Equal(0, late.DeleteAll());
+            Assert.False(Directory.Exists(late.Folder));
+            Assert.NotEqual(Path.Combine(Path.GetTempPath(), "records"), late.Folder.TrimEnd(Path.DirectorySeparatorChar));
+        }
+        Assert.False(Directory.Exists(temporary));
+    }
+
+    [Fact]
     public void Leftovers_of_a_write_cut_short_are_removed_and_real_records_kept()
     {
         records.Write("m1", "{}");

@@ -37,6 +37,7 @@ public sealed class MachineRecordTests : IDisposable
             var lines = capture.Lines.Select(l => l.Message).ToArray();
             Assert.Equal(new[] { record.ToJson(), "saved" }, lines);
         }
+        Assert.True(host.Storage.Flush());
         var path = Path.Combine(folder.RecordsPath, "m1");
         Assert.Equal(
             "{\n    \"saveName\": \"m1\",\n    \"WorkerNumber\": 2,\n    \"Capacity\": 15,\n    \"BuildingSize\": 3\n}",
@@ -119,6 +120,7 @@ public sealed class MachineRecordTests : IDisposable
         ExtensionData.Set(Housewright.Game.Data.Data.Coin, 640);
         host.Storage.Flush();
         Record("keep").Save();
+        host.Storage.Flush();
         var before = AllFiles();
         using var capture = Log.Capture();
 
@@ -140,6 +142,7 @@ public sealed class MachineRecordTests : IDisposable
         Record("m2").Save();
         Record("m1").RemoveSavedData();
         Record("missing").RemoveSavedData(); // nothing there: nothing happens
+        host.Storage.Flush();
         Assert.Equal(new[] { Path.Combine("records", "m2") }, AllFiles().Where(f => f.StartsWith("records", StringComparison.Ordinal)));
     }
 
@@ -173,6 +176,21 @@ public sealed class MachineRecordTests : IDisposable
         Assert.Equal("m5", record.datas.saveName);
         record.LoadData();
         Assert.Equal(40, record.datas.Capacity); // the file was not touched
+    }
+
+    [Fact]
+    public void Every_save_is_seen_by_the_next_load_and_the_last_one_reaches_the_disk()
+    {
+        for (var built = 1; built <= 20; built++)
+        {
+            var section = Record("house-brick", 1, 5, built);
+            section.Save();
+            var reader = Record("house-brick", 0, 0, 0);
+            reader.LoadData();
+            Assert.Equal(built, reader.datas.BuildingSize);
+        }
+        Assert.True(host.Storage.Flush());
+        Assert.Contains("\"BuildingSize\": 20", File.ReadAllText(Path.Combine(folder.RecordsPath, "house-brick")), StringComparison.Ordinal);
     }
 
     [Fact]
