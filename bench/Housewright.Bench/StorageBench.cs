@@ -30,6 +30,7 @@ public sealed class StorageBench : IBenchmark
             CommitLatency(report, folder);
             GroupCommit(report, folder);
             SavedValueCost(report, folder);
+            RecordSaveCost(report, folder);
         }
         finally
         {
@@ -133,6 +134,45 @@ public sealed class StorageBench : IBenchmark
         report.Figure("bytes allocated per saved-value read (IsWin)", flag, "0.#");
         report.Figure("bytes allocated per saved-value write (Coin)", write, "0.#");
         report.Goal(read == 0 && flag == 0 && write == 0, "reading or writing a saved value allocates");
+    }
+
+    // A house section saves its record for every slot it builds (up to 20 a second): the frame must not wait on the disk.
+    static void RecordSaveCost(Report report, DataFolder folder)
+    {
+        var records = new RecordFiles(folder.RecordsPath);
+        const int saves = 300;
+        var json = new string[saves];
+        for (var i = 0; i < saves; i++)
+            json[i] = $"{{\n    \"saveName\": \"house-brick\",\n    \"WorkerNumber\": 1,\n    \"Capacity\": 5,\n    \"BuildingSize\": {i}\n}}";
+
+        // Baseline: the durable write done on the calling thread, as a frame would wait for it.
+        var baseline = new double[saves];
+        for (var i = 0; i < saves; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            records.Write("house-brick", json[i]);
+            baseline[i] = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        }
+        var queued = new double[saves];
+        for (var i = 0; i < saves; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            records.Queue("house-brick", json[i]);
+            queued[i] = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            if (i % 3 == 0)
+                Thread.Sleep(1); // a slot about every third frame, the writer busy alongside
+        }
+        var flushed = records.Flush();
+        records.Close();
+        Array.Sort(baseline);
+        Array.Sort(queued);
+        report.Figure("baseline: record write on the frame p50", Measure.Ms(Percentile(baseline, 0.5)));
+        report.Figure("baseline: record write on the frame p99", Measure.Ms(Percentile(baseline, 0.99)));
+        report.Figure("record save, main thread p50", Measure.Ms(Percentile(queued, 0.5)));
+        report.Figure("record save, main thread p99", Measure.Ms(Percentile(queued, 0.99)));
+        report.Goal(flushed, "the queued record saves did not reach the disk");
+        report.Goal(Percentile(queued, 0.99) < 0.2e-3 && Percentile(queued, 0.99) < Percentile(baseline, 0.5),
+            "a record save's p99 on the main thread is 0.2 ms or more, or no better than a write on the frame");
     }
 
     static void Crashes(Report report, int kills)
