@@ -10,7 +10,11 @@ public sealed class RecordFilesTests : IDisposable
 
     public RecordFilesTests() => records = new RecordFiles(temp.Folder.RecordsPath);
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        records.Close();
+        temp.Dispose();
+    }
 
     [Fact]
     public void A_record_round_trips_and_an_overwrite_leaves_no_temporary_file()
