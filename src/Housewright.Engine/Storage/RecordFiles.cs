@@ -46,6 +46,7 @@ public sealed class RecordFiles
     readonly Dictionary<string, string> queued = new(StringComparer.Ordinal);
     string? inFlightName;
     string? inFlightText;
+    bool inFlightSuperseded; // a write or delete came after it: a failed attempt must not be queued again
     Thread? writer;
     bool closed;
     bool warnedClosed;
@@ -100,7 +101,7 @@ public sealed class RecordFiles
             if (RefusedAsClosed(name))
                 return false;
             queued.Remove(name);
-            WaitWhileInFlight(name);
+            SupersedeInFlight(name);
             return WriteFile(name, path, json, logFailure: true);
         }
     }
@@ -176,11 +177,18 @@ public sealed class RecordFiles
         return true;
     }
 
-    // Under the gate: a write of this name on its way to the disk must land before anything else touches the file.
-    void WaitWhileInFlight(string? name)
+    // Under the gate: a write of this name (any name for null) on its way to the disk must end before anything else
+    // touches the file, and if it fails it must not be retried over what the caller does next. True when there was one.
+    bool SupersedeInFlight(string? name)
     {
+        var found = false;
         while (inFlightName is not null && (name is null || inFlightName == name))
+        {
+            found = true;
+            inFlightSuperseded = true;
             Monitor.Wait(gate);
+        }
+        return found;
     }
 
     /// <summary>Called with the record's name just before each disk write, on the thread doing it (tests).</summary>
@@ -226,10 +234,11 @@ public sealed class RecordFiles
             var ok = WriteFile(name, Path.Combine(Folder, name), text, logFailure: !failing);
             lock (gate)
             {
+                if (!ok && !closed && !inFlightSuperseded)
+                    queued.TryAdd(name, text); // a newer save of the same record wins
                 inFlightName = null;
                 inFlightText = null;
-                if (!ok && !closed)
-                    queued.TryAdd(name, text); // a newer save of the same record wins
+                inFlightSuperseded = false;
                 Monitor.PulseAll(gate);
                 if (ok && failing)
                     Log.Info("Records are being written to disk again.");
@@ -325,7 +334,7 @@ public sealed class RecordFiles
                 return false;
             // A queued save must not bring the record back after it is gone.
             var wasQueued = queued.Remove(name);
-            WaitWhileInFlight(name);
+            wasQueued |= SupersedeInFlight(name);
             try
             {
                 if (!File.Exists(path))
@@ -353,7 +362,7 @@ public sealed class RecordFiles
             if (RefusedAsClosed("*"))
                 return 0;
             queued.Clear();
-            WaitWhileInFlight(null);
+            SupersedeInFlight(null);
             return DeleteAllFiles();
         }
     }

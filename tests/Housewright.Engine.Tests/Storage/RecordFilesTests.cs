@@ -166,6 +166,47 @@ public sealed class RecordFilesTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void A_queued_save_that_fails_while_a_later_delete_or_write_waits_is_not_retried_over_it(string later)
+    {
+        // The writer's attempt fails only once the caller is waiting for it, the moment a retry would be queued.
+        var caller = Thread.CurrentThread;
+        var failed = false;
+        var inFlight = new ManualResetEventSlim();
+        records.BeforeDiskWrite = _ =>
+        {
+            if (Thread.CurrentThread == caller || failed)
+                return;
+            inFlight.Set();
+            while ((caller.ThreadState & ThreadState.WaitSleepJoin) == 0)
+                Thread.Yield();
+            failed = true;
+            throw new IOException("disk full");
+        };
+        using var capture = Log.Capture();
+        Assert.True(records.Queue("m1", "{\"queued\": true}"));
+        inFlight.Wait();
+        switch (later)
+        {
+            case "delete":
+                records.Delete("m1");
+                break;
+            case "delete all":
+                records.DeleteAll();
+                break;
+            default:
+                Assert.True(records.Write("m1", "{\"last\": true}"));
+                break;
+        }
+        Assert.True(records.Flush());
+        var m1 = Path.Combine(records.Folder, "m1");
+        if (later == "write")
+            Assert.Equal("{\"last\": true}", File.ReadAllText(m1));
+        else
+            Assert.False(File.Exists(m1), $"the failed save came back after the {later}");
+    }
+
     [Fact]
     public void Closing_writes_what_is_queued_and_refuses_what_comes_later()
     {
