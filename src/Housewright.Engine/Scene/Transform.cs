@@ -292,25 +292,13 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
-        if (dirty)
-        {
-            // Descendants of a dirty transform are dirty already.
-            return;
-        }
-        dirty = true;
-        version++;
-        foreach (var c in children)
-            c.MarkDirtyFromParent();
-    }
-
-    void MarkDirtyFromParent()
-    {
+        // Descendants of a dirty transform are dirty already.
         if (dirty)
             return;
         dirty = true;
         version++;
         foreach (var c in children)
-            c.MarkDirtyFromParent();
+            c.MarkDirty();
     }
 
     void Refresh()
