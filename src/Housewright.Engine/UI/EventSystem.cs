@@ -592,12 +592,7 @@ public sealed class EventSystem : IWorldSystem
     }
 
     /// <summary>Makes <paramref name="go"/> the selected widget (null: none).</summary>
-    public void SetSelectedGameObject(GameObject? go)
-    {
-        if (currentSelectedGameObject == go)
-            return;
-        currentSelectedGameObject = go;
-    }
+    public void SetSelectedGameObject(GameObject? go) => currentSelectedGameObject = go;
 
     // ---- keyboard ----
 
@@ -663,7 +658,7 @@ public sealed class EventSystem : IWorldSystem
         for (var i = 0; i < graphics.Count; i++)
         {
             var field = graphics[i].GetComponent<InputField>();
-            if (field is not null && (fieldScratch.Count == 0 || fieldScratch[^1] != field) && !fieldScratch.Contains(field))
+            if (field is not null && !fieldScratch.Contains(field))
                 fieldScratch.Add(field);
         }
         var at = fieldScratch.IndexOf(from);
