@@ -249,11 +249,11 @@ public sealed class SceneRenderer : IDisposable
         Raylib.SwapScreenBuffer();
     }
 
-    public static Color ToRaylib(EngineColor c, bool opaque) => new(
-        (byte)Math.Clamp(c.r * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(c.g * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(c.b * 255f + 0.5f, 0f, 255f),
-        opaque ? (byte)255 : (byte)Math.Clamp(c.a * 255f + 0.5f, 0f, 255f));
+    public static Color ToRaylib(EngineColor c, bool opaque)
+    {
+        Color32 bytes = c;
+        return new Color(bytes.r, bytes.g, bytes.b, opaque ? (byte)255 : bytes.a);
+    }
 
     public void Dispose()
     {
