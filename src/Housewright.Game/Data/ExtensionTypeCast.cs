@@ -25,11 +25,12 @@ public static class ExtensionTypeCast
 
     public static string Str(this Vector2 v) => string.Create(Invariant, $"({v.X}, {v.Y})");
 
-    public static string Str(this Vector2Int v) => string.Create(Invariant, $"({v.x}, {v.y})");
+    // The engine's integer vectors already print "(x, y)" in the invariant culture.
+    public static string Str(this Vector2Int v) => v.ToString();
 
     public static string Str(this Vector3 v) => string.Create(Invariant, $"({v.X}, {v.Y}, {v.Z})");
 
-    public static string Str(this Vector3Int v) => string.Create(Invariant, $"({v.x}, {v.y}, {v.z})");
+    public static string Str(this Vector3Int v) => v.ToString();
 
     public static string Str(this Vector4 v) => string.Create(Invariant, $"({v.X}, {v.Y}, {v.Z}, {v.W})");
 
