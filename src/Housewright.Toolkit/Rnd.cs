@@ -114,12 +114,11 @@ public static class Rnd
                 kept.Add(lis[Idx(count)]);
             return kept;
         }
-        var comparer = EqualityComparer<T>.Default;
-        var target = Math.Min(n, CountDistinct(lis, comparer));
+        var target = Math.Min(n, CountDistinct(lis));
         while (kept.Count < target)
         {
             var item = lis[Idx(count)];
-            if (!Contains(kept, item, comparer))
+            if (!kept.Contains(item))
                 kept.Add(item);
         }
         return kept;
@@ -156,20 +155,12 @@ public static class Rnd
 
     public static Vector2 InUnitCircle => Src.insideUnitCircle;
 
-    static int CountDistinct<T>(IReadOnlyList<T> lis, EqualityComparer<T> comparer)
+    static int CountDistinct<T>(IReadOnlyList<T> lis)
     {
-        var seen = new HashSet<T>(comparer);
+        var seen = new HashSet<T>();
         for (var i = 0; i < lis.Count; i++)
             seen.Add(lis[i]);
         return seen.Count;
-    }
-
-    static bool Contains<T>(List<T> list, T item, EqualityComparer<T> comparer)
-    {
-        for (var i = 0; i < list.Count; i++)
-            if (comparer.Equals(list[i], item))
-                return true;
-        return false;
     }
 
     static class EnumValues<T> where T : struct, System.Enum
