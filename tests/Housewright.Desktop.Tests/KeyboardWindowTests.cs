@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Housewright.Desktop.Tests;
+
+/// <summary>
+/// The window's own keys, pressed for real through the X server's test extension (xdotool):
+/// Escape never quits, F12 saves a screenshot into the data folder, F11 fills the screen. These
+/// tests focus the window, so they run alone.
+/// </summary>
+[Collection(KeyboardCollection.Name)]
+public sealed class KeyboardWindowTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("hw-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [KeyboardFact]
+    public void Escape_keeps_the_game_running_F12_saves_a_screenshot_and_F11_fills_the_screen()
+    {
+        using var game = ChildProgram.Start(ChildProgram.GamePath, ["--data-dir", folder], VirtualScreen.Display);
+        try
+        {
+            var window = WaitFor(() => Xdotool("search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim(), s => s.Length > 0, "the game's window");
+            var screenSize = Xdotool("getdisplaygeometry").Trim().Replace(' ', 'x');
+
+            Xdotool("windowfocus", "--sync", window, "key", "Escape");
+            Thread.Sleep(500);
+            Assert.False(game.HasExited, "Escape closed the game");
+
+            Xdotool("windowfocus", "--sync", window, "key", "F12");
+            var shots = Path.Combine(folder, "screenshots");
+            var shot = WaitFor(() => Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").FirstOrDefault() ?? "" : "", s => s.Length > 0, "an F12 screenshot");
+            using (var image = ScreenImage.Load(shot))
+                Assert.True(image.Height > image.Width, "the screenshot is not the portrait window");
+
+            Xdotool("windowfocus", "--sync", window, "key", "F11");
+            WaitFor(() => Geometry(window), g => g == screenSize, $"the window at the screen's size {screenSize}");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
+                    stop.WaitForExit();
+                if (!game.WaitForExit(TimeSpan.FromSeconds(20)))
+                    game.Kill(entireProcessTree: true);
+            }
+        }
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    static string Geometry(string window)
+    {
+        foreach (var line in Xdotool("getwindowgeometry", window).Split('\n'))
+            if (line.Trim().StartsWith("Geometry:", StringComparison.Ordinal))
+                return line.Trim()["Geometry:".Length..].Trim();
+        return "";
+    }
+
+    static string WaitFor(Func<string> read, Func<string, bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        var value = read();
+        while (!done(value))
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20))
+                Assert.Fail($"waited 20 s for {what}; last seen \"{value}\"");
+            Thread.Sleep(100);
+            value = read();
+        }
+        return value;
+    }
+
+    static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        if (VirtualScreen.Display is { } display)
+            start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+}
+
+/// <summary>Keyboard tests move the focus, so they never share the screen with another test.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class KeyboardCollection
+{
+    public const string Name = "keyboard";
+}
+
+/// <summary>A window test that presses keys; skipped with the reason when there is no display or no xdotool.</summary>
+public sealed class KeyboardFactAttribute : FactAttribute
+{
+    public KeyboardFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+            Skip = "keyboard test skipped: keys are pressed through X11's xdotool";
+        else if (VirtualScreen.WhyUnavailable is { } why)
+            Skip = "keyboard test skipped: " + why;
+        else if (VirtualScreen.FindOnPath("xdotool") is null)
+            Skip = "keyboard test skipped: xdotool is not installed (Debian: apt-get install xdotool)";
+    }
+}
