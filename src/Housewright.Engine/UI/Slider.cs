@@ -54,7 +54,7 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>The value, always inside the range (and whole when asked); setting it calls the change handlers.</summary>
     public float value
     {
-        get => wholeNumbersField ? MathF.Round(valueField) : valueField;
+        get => valueField;
         set => Set(value, true);
     }
 
