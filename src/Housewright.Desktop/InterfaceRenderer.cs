@@ -149,6 +149,8 @@ internal sealed class InterfaceRenderer
         var shown = text.displayText;
         var lines = text.lines;
         var runs = text.textRuns;
+        var advances = text.advances;
+        var plain = text.color * text.tint;
         var size = text.renderedFontSize;
         if (shown.Length == 0 || size <= 0f)
             return;
@@ -164,8 +166,8 @@ internal sealed class InterfaceRenderer
             {
                 while (run < runs.Count && runs[run].start + runs[run].length <= k)
                     run++;
-                var color = run < runs.Count && runs[run].start <= k ? text.RunColor(runs[run]) : text.color * text.tint;
-                var advance = text.AdvanceAt(k);
+                var color = run < runs.Count && runs[run].start <= k ? text.RunColor(runs[run]) : plain;
+                var advance = advances[k];
                 var c = shown[k];
                 if (char.IsLowSurrogate(c))
                     continue;

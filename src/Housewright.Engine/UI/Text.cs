@@ -172,10 +172,16 @@ public sealed class Text : Graphic
     public Color RunColor(in TextRun run) => (run.hasColor ? run.color : color) * tint;
 
     /// <summary>The advance of shown character <paramref name="index"/> at the laid-out size.</summary>
-    public float AdvanceAt(int index)
+    public float AdvanceAt(int index) => advances[index];
+
+    /// <summary>The advance of every shown character at the laid-out size, so a drawing loop checks the layout once.</summary>
+    public IReadOnlyList<float> advances
     {
-        EnsureLayout();
-        return advanceList![index];
+        get
+        {
+            EnsureLayout();
+            return advanceList!;
+        }
     }
 
     /// <summary>The local point (top of the line) where a caret before shown character <paramref name="index"/> stands.</summary>
