@@ -66,12 +66,13 @@ public static class Launcher
         }
     }
 
-    static int RunHeadless(World world, LaunchOptions options)
+    /// <summary>Runs frames without a window until the count is done, the game quits, or (with no count) a Ctrl+C.</summary>
+    internal static int RunHeadless(World world, LaunchOptions options)
     {
         const float step = 1f / 60f;
         if (options.Frames is { } frames)
         {
-            for (var i = 0; i < frames; i++)
+            for (var i = 0; i < frames && !world.IsQuitting; i++)
                 world.Frame(step);
             return 0;
         }
@@ -84,7 +85,7 @@ public static class Launcher
         };
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var last = clock.Elapsed;
-        while (!stop)
+        while (!stop && !world.IsQuitting)
         {
             var now = clock.Elapsed;
             world.Frame((float)(now - last).TotalSeconds);
