@@ -5,7 +5,8 @@ namespace Housewright.Desktop.Tests;
 
 /// <summary>
 /// The window's own keys, pressed for real through the X server's test extension (xdotool):
-/// Escape never quits, F12 saves a screenshot into the data folder, F11 fills the screen. These
+/// Escape never quits, F12 saves a screenshot into the data folder, F11 fills the screen and
+/// Alt+Enter gives the window back. These
 /// tests focus the window, so they run alone.
 /// </summary>
 [Collection(KeyboardCollection.Name)]
@@ -16,7 +17,7 @@ public sealed class KeyboardWindowTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [KeyboardFact]
-    public void Escape_keeps_the_game_running_F12_saves_a_screenshot_and_F11_fills_the_screen()
+    public void Escape_keeps_the_game_running_F12_saves_a_screenshot_F11_and_Alt_Enter_toggle_fullscreen()
     {
         using var game = ChildProgram.Start(ChildProgram.GamePath, ["--data-dir", folder], VirtualScreen.Display);
         try
@@ -36,6 +37,9 @@ public sealed class KeyboardWindowTests : IDisposable
 
             Xdotool("windowfocus", "--sync", window, "key", "F11");
             WaitFor(() => Geometry(window), g => g == screenSize, $"the window at the screen's size {screenSize}");
+            Thread.Sleep(300);
+            Xdotool("windowfocus", "--sync", window, "keydown", "Alt_L", "key", "Return", "keyup", "Alt_L");
+            WaitFor(() => Geometry(window), g => g.Length > 0 && g != screenSize, "Alt+Enter to bring the window back");
         }
         finally
         {
