@@ -99,34 +99,22 @@ public static partial class M
     public static int Max(int a, int b) => a > b ? a : b;
 
     /// <summary>The smallest value; 0 for a missing or empty array.</summary>
-    public static float Min(float[]? arr)
-    {
-        if (arr is null || arr.Length == 0)
-            return 0f;
-        var m = arr[0];
-        for (var i = 1; i < arr.Length; i++)
-            if (arr[i] < m)
-                m = arr[i];
-        return m;
-    }
+    public static float Min(float[]? arr) => Least(arr);
 
     /// <summary>The largest value; 0 for a missing or empty array.</summary>
-    public static float Max(float[]? arr)
-    {
-        if (arr is null || arr.Length == 0)
-            return 0f;
-        var m = arr[0];
-        for (var i = 1; i < arr.Length; i++)
-            if (arr[i] > m)
-                m = arr[i];
-        return m;
-    }
+    public static float Max(float[]? arr) => Greatest(arr);
 
     /// <summary>The smallest value; 0 for a missing or empty array.</summary>
-    public static int Min(int[]? arr)
+    public static int Min(int[]? arr) => Least(arr);
+
+    /// <summary>The largest value; 0 for a missing or empty array.</summary>
+    public static int Max(int[]? arr) => Greatest(arr);
+
+    // A NaN after the first element never wins a comparison, so it is passed over.
+    static T Least<T>(T[]? arr) where T : struct, INumber<T>
     {
         if (arr is null || arr.Length == 0)
-            return 0;
+            return T.Zero;
         var m = arr[0];
         for (var i = 1; i < arr.Length; i++)
             if (arr[i] < m)
@@ -134,11 +122,10 @@ public static partial class M
         return m;
     }
 
-    /// <summary>The largest value; 0 for a missing or empty array.</summary>
-    public static int Max(int[]? arr)
+    static T Greatest<T>(T[]? arr) where T : struct, INumber<T>
     {
         if (arr is null || arr.Length == 0)
-            return 0;
+            return T.Zero;
         var m = arr[0];
         for (var i = 1; i < arr.Length; i++)
             if (arr[i] > m)
