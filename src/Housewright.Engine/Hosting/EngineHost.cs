@@ -41,7 +41,7 @@ public sealed class EngineHost : IDisposable
             World.Frame(FrameTime);
     }
 
-    /// <summary>Runs as many whole frames as fit in <paramref name="seconds"/> of real time.</summary>
+    /// <summary>Runs the fewest whole frames that cover <paramref name="seconds"/> of real time (a wait that long is over after it).</summary>
     public void RunSeconds(float seconds) => RunFrames((int)Math.Ceiling(seconds / FrameTime - 1e-4));
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, at most <paramref name="maxSeconds"/>; returns whether it held.</summary>
