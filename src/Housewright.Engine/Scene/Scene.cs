@@ -427,8 +427,10 @@ public sealed class Scene
         foreach (var g in buffer)
         {
             g.activeInHierarchyValue = false;
-            foreach (var c in g.components)
-                if (c is Behaviour b)
+            // Indexed: an OnDisable may add a component to the object on its way out.
+            var comps = g.components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b)
                     DisableBehaviour(b);
         }
         foreach (var g in buffer)

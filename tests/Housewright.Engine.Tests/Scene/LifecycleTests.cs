@@ -178,4 +178,28 @@ public class LifecycleTests
         Assert.Equal(new[] { "t.Awake", "t.OnEnable" }, copy.GetComponent<Probe>()!.journal);
         Assert.Empty(journal);
     }
+
+    /// <summary>Leaves a marker on its object when switched off, as a component that records its last state might.</summary>
+    sealed class MarksOnDisable : Behaviour
+    {
+        protected override void OnDisable() => gameObject.AddComponent<Marker>();
+    }
+
+    sealed class Marker : Component
+    {
+    }
+
+    [Fact]
+    public void A_component_added_by_OnDisable_while_its_object_is_destroyed_goes_with_it()
+    {
+        using var host = new EngineHost();
+        var go = new GameObject("crate");
+        go.AddComponent<MarksOnDisable>();
+        host.RunFrames(1);
+        GameObject.Destroy(go);
+        host.RunFrames(1);
+        Assert.False(go.IsAlive);
+        var marker = go.GetComponent<Marker>();
+        Assert.True(marker is null || !marker.IsAlive);
+    }
 }
