@@ -8,7 +8,7 @@ public static class Physics
     /// <summary>The world's gravity (units per second squared); (0, -9.81, 0) until set.</summary>
     public static Vector3 gravity
     {
-        get => World.TryCurrent?.TryService<PhysicsWorld>()?.gravity ?? PhysicsWorld.DefaultGravity;
+        get => Current?.gravity ?? PhysicsWorld.DefaultGravity;
         set => World.Current.Service<PhysicsWorld>().gravity = value;
     }
 
