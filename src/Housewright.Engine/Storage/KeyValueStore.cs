@@ -43,6 +43,7 @@ public sealed class KeyValueStore : IDisposable
     bool stopping;
     bool disposed;
     bool writerIdle;
+    bool writerWaitsForPulse; // idle with no timeout: it went to sleep while nothing was held
     bool warnedClosed;
 
     SqliteCommand? upsert;
@@ -377,7 +378,13 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
         if (holds > 0)
+        {
+            // A writer asleep without a timeout must start timing the hold, or a frame that never lets go would
+            // keep the change off the disk past the longest hold.
+            if (writerWaitsForPulse)
+                Monitor.PulseAll(gate);
             return;
+        }
         if (writerIdle)
             Monitor.PulseAll(gate);
     }
@@ -476,8 +483,10 @@ public sealed class KeyValueStore : IDisposable
                     if (stopping)
                         return;
                     writerIdle = true;
+                    writerWaitsForPulse = holds == 0;
                     Monitor.Wait(gate, holds > 0 ? TimeSpan.FromMilliseconds(20) : Timeout.InfiniteTimeSpan);
                     writerIdle = false;
+                    writerWaitsForPulse = false;
                 }
                 (pending, committing) = (committing, pending);
                 clear = pendingClear;

@@ -146,6 +146,20 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_hold_that_is_never_released_is_overridden_even_when_the_writer_was_idle()
+    {
+        using var store = Reopen();
+        store.MaxHold = TimeSpan.Zero;
+        Assert.True(store.Flush()); // the writer now sleeps with nothing to do and no hold on
+        store.HoldCommits(); // a frame that stalls and never lets go
+        store.SetInt("Coin", 250);
+        var deadline = DateTime.UtcNow + Wait;
+        while (store.CommittedVersion < store.Version && DateTime.UtcNow < deadline)
+            Thread.Sleep(5);
+        Assert.Equal(store.Version, store.CommittedVersion);
+    }
+
+    [Fact]
     public void A_thousand_sets_in_one_frame_are_one_commit()
     {
         using var host = new EngineHost(dataFolder: temp.Path);
