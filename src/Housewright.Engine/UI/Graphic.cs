@@ -63,6 +63,8 @@ public abstract class Graphic : Behaviour
 
     internal override void OnAttached()
     {
+        // A copy is made without its field initialisers running, and it has not been drawn yet.
+        drawIndex = -1;
         if (owner is not null)
             rectTransformValue = owner.GetComponent<RectTransform>() ?? owner.AddComponent<RectTransform>();
     }

@@ -7,6 +7,23 @@ namespace Housewright.Engine.Tests.UI;
 public class EventSystemTests
 {
     [Fact]
+    public void A_copy_of_a_drawn_graphic_has_no_draw_place_until_the_next_layout()
+    {
+        using var host = Host(400, 300);
+        var canvas = PixelCanvas();
+        Button("first", canvas.transform, new Vector2(-50, 0), new Vector2(40, 40));
+        var second = Button("second", canvas.transform, new Vector2(50, 0), new Vector2(40, 40));
+        host.RunFrames(1);
+        var original = second.GetComponent<Image>()!;
+        Assert.Equal(1, original.depth);
+
+        var copy = GameObject.Instantiate(second.gameObject, canvas.transform).GetComponent<Image>()!;
+        Assert.Equal(-1, copy.depth);
+        host.RunFrames(1);
+        Assert.Equal(2, copy.depth);
+    }
+
+    [Fact]
     public void The_button_drawn_on_top_gets_the_click()
     {
         using var host = Host(400, 300);
