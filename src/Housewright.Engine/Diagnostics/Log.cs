@@ -99,7 +99,7 @@ public static class Log
                 }
                 file?.WriteLine(line);
             }
-            Written?.Invoke(level, message);
+            NotifyListeners(level, message);
         }
         catch (IOException)
         {
@@ -107,6 +107,26 @@ public static class Log
         }
         catch (ObjectDisposedException)
         {
+        }
+    }
+
+    static void NotifyListeners(LogLevel level, string message)
+    {
+        var listeners = Written;
+        if (listeners is null)
+            return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogLevel, string>)listener)(level, message);
+            }
+            catch (Exception ex)
+            {
+                // A listener that fails is dropped from this line only; the log itself must never throw,
+                // least of all on the storage writer threads.
+                System.Console.Error.WriteLine($"A log listener failed: {ex.Message}");
+            }
         }
     }
 

@@ -86,7 +86,7 @@ internal static class Cloner
         {
             if (c is Transform || c.destroyed)
                 continue;
-            var made = (Component)RuntimeHelpers.GetUninitializedObject(c.GetType());
+            var made = (Component)NewInstance(c.GetType());
             made.owner = copy;
             copy.components.Add(made);
             ctx.map[c] = made;
@@ -102,6 +102,16 @@ internal static class Cloner
         }
         return copy;
     }
+
+    /// <summary>
+    /// A fresh object of <paramref name="type"/>, made through its parameterless constructor when it has
+    /// one, so that the fields a clone leaves alone (caches, slots marked not cloned) start at their
+    /// declared values rather than at zero.
+    /// </summary>
+    static object NewInstance(Type type) =>
+        type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null
+            ? Activator.CreateInstance(type, nonPublic: true)!
+            : RuntimeHelpers.GetUninitializedObject(type);
 
     static void CopyFields(object from, object to, Context ctx)
     {
@@ -223,7 +233,7 @@ internal static class Cloner
         }
         if (IsPlainData(type))
         {
-            var copy = RuntimeHelpers.GetUninitializedObject(type);
+            var copy = NewInstance(type);
             ctx.map[value] = copy;
             Copier(type)(value, copy, ctx);
             return copy;

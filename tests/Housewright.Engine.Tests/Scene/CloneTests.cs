@@ -29,6 +29,8 @@ public class CloneTests
         public Vector3 offset;
         public string label = "";
         [NotCloned] public int cache;
+        [NotCloned] public int slot = -1;
+        public Stats fresh = new();
     }
 
     static (GameObject Root, Wiring A, Wiring B, GameObject Outside, Swatch Swatch) Build()
@@ -53,6 +55,7 @@ public class CloneTests
         a.offset = new Vector3(1, 2, 3);
         a.label = "A";
         a.cache = 99;
+        a.slot = 5;
         return (root, a, b, outside, swatch);
     }
 
@@ -77,6 +80,7 @@ public class CloneTests
         Assert.Equal(a.offset, ca.offset);
         Assert.Equal("A", ca.label);
         Assert.Equal(0, ca.cache);
+        Assert.Equal(-1, ca.slot); // a field left out of the copy starts at its declared value
         Assert.Equal(3, ca.stats.hits);
         Assert.Same(ca.stats, ca.sameStats); // shared data stays shared inside the copy
         Assert.NotSame(b, cb);
