@@ -20,6 +20,9 @@ internal sealed class InterfaceRenderer
     readonly GameFont font;
     Matrix4x4 toTarget;
 
+    // Only the focused text field shows a caret; the event system knows which one that is.
+    InputField? focused;
+
     public InterfaceRenderer(GameFont font) => this.font = font;
 
     /// <summary>Draws the world-space canvases; called inside the 3D view, after the lit pass.</summary>
@@ -28,6 +31,7 @@ internal sealed class InterfaceRenderer
         var system = world.TryService<EventSystem>();
         if (system is null)
             return;
+        focused = system.focusedField;
         var any = false;
         var canvases = system.Canvases;
         for (var c = 0; c < canvases.Count; c++)
@@ -62,6 +66,7 @@ internal sealed class InterfaceRenderer
         var system = world.TryService<EventSystem>();
         if (system is null)
             return;
+        focused = system.focusedField;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -180,10 +185,10 @@ internal sealed class InterfaceRenderer
         DrawCaret(text, pixelsPerUnit);
     }
 
-    static void DrawCaret(Text text, float pixelsPerUnit)
+    void DrawCaret(Text text, float pixelsPerUnit)
     {
-        var field = text.GetComponentInParent<InputField>();
-        if (field is null || field.textComponent != text || !field.caretVisible || !field.TryGetCaret(out var top, out var height))
+        var field = focused;
+        if (field is null || !field.IsAlive || field.textComponent != text || !field.caretVisible || !field.TryGetCaret(out var top, out var height))
             return;
         var width = pixelsPerUnit > 0f ? 2f / pixelsPerUnit : 0.04f * height;
         Raylib.DrawRectangleRec(new Rectangle(top.X, -top.Y, width, height), SceneRenderer.ToRaylib(text.color * text.tint, opaque: true));
