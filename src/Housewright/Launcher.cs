@@ -30,7 +30,8 @@ public static class Launcher
             return CommandLine.UsageError;
         }
 
-        Log.OpenFile(Path.Combine(folder.Path, LogFileName));
+        if (folder.PlainFilePath(LogFileName) is { } logPath)
+            Log.OpenFile(logPath);
         try
         {
             Log.Info($"Housewright starting; data folder {folder.Path}");
