@@ -34,6 +34,9 @@ public static class SettingsPanelContent
         var root = new GameObject(CoreContent.GameSettingsName);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 100;
+        // The card and a margin, kept whole in any window.
+        canvas.referenceResolution = new Vector2(720f, 960f);
+        root.AddComponent<CanvasFit>();
 
         // The panel: a dim backdrop over the whole screen that takes every click, with the card on it.
         var panel = Skin.Panel(PanelName, root.transform, Middle, Vector2.Zero, Vector2.Zero, Color.FromBytes(20, 26, 38, 170));
@@ -46,8 +49,8 @@ public static class SettingsPanelContent
 
         var rows = new List<PlayerPrefsData>();
         var y = -100f;
-        rows.Add(Row(card.transform, D.Coin, "Coin", ref y, t => Field(t, ContentType.IntegerNumber, 9)));
-        rows.Add(Row(card.transform, D.Level, "Level", ref y, t => Field(t, ContentType.IntegerNumber, 6)));
+        rows.Add(Row(card.transform, D.Coin, "Coin", ref y, t => Field(t, ContentType.Standard, 10)));
+        rows.Add(Row(card.transform, D.Level, "Level", ref y, t => Field(t, ContentType.Standard, 10)));
         rows.Add(Row(card.transform, D.PlayerSpeedLvl, "Speed level", ref y, t => SliderControl(t, 1, MaxSpeedLevel)));
         rows.Add(Row(card.transform, D.PlayerCap, "Capacity buys", ref y, t => DropdownControl(t, MaxCapacityPurchases)));
         rows.Add(Row(card.transform, D.PlayerName, "Name", ref y, t => Field(t, ContentType.Standard, 16)));

@@ -22,6 +22,7 @@ public static class StartScene
 
         var root = new GameObject(LoadingScreenName);
         root.AddComponent<Canvas>();
+        root.AddComponent<CanvasFit>();
         var center = new Vector2(0.5f, 0.5f);
         var back = Skin.Panel("Background", root.transform, center, Vector2.Zero, Vector2.Zero, Color.FromBytes(158, 204, 237));
         back.rectTransform.anchorMin = Vector2.Zero;

@@ -28,6 +28,28 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void A_press_on_a_control_of_the_menu_is_no_start_tap_so_the_play_button_starts_the_run_once()
+    {
+        var analytics = new RecordingAnalytics { Ready = true };
+        using var boot = new GameBoot(analytics: analytics);
+        var canvas = new GameObject("Menu").AddComponent<Engine.UI.Canvas>();
+        var play = Content.Skin.Button("Play", canvas.transform, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
+            new System.Numerics.Vector2(300f, 120f), "Play", 30, Engine.Color.white, Engine.Color.black);
+        var field = Content.Skin.Button("Name", canvas.transform, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0f, 300f),
+            new System.Numerics.Vector2(300f, 120f), "Name", 30, Engine.Color.white, Engine.Color.black);
+        play.onClick.AddListener(A.CC.Play);
+        boot.Host.RunFrames(1);
+        analytics.Events.Clear();
+
+        boot.Host.Tap(360f, 640f + 300f);
+        Assert.Equal(GameState.Starting, GameController.State);
+        boot.Host.Tap(360f, 640f);
+        Assert.Equal(GameState.Playing, GameController.State);
+        Assert.Single(analytics.Events);
+        Assert.NotNull(field);
+    }
+
+    [Fact]
     public void Play_sends_a_start_event_for_the_level_in_five_digits()
     {
         var analytics = new RecordingAnalytics { Ready = true };

@@ -86,11 +86,25 @@ public partial class GameController
 
     protected override void Update()
     {
-        if (State == GameState.Starting && !isStartButton && IsDown)
+        if (State == GameState.Starting && !isStartButton && IsDown && !PressIsOnControl())
             Play();
-        if (State == GameState.Pause && !isPauseButton && IsDown)
+        if (State == GameState.Pause && !isPauseButton && IsDown && !PressIsOnControl())
             A.CC.Resume(0);
         A.CC.HudLevelBar(Level, 0, 0, "", 1);
+    }
+
+    /// <summary>
+    /// The press went down on a control of the interface (a button, a text field, a slider ...): that control answers
+    /// it, so it is no tap that starts or resumes the run (the name field of the menu must not start play, and the
+    /// play button must not start it twice).
+    /// </summary>
+    static bool PressIsOnControl()
+    {
+        var events = World.Current.TryService<Engine.UI.EventSystem>();
+        if (events is null || !events.pressStartedOverUI)
+            return false;
+        var hit = events.pointerData.pointerPressRaycast;
+        return hit.isValid && hit.gameObject.GetComponentInParent<Engine.UI.Selectable>() is not null;
     }
 
     /// <summary>Starts the run: play state, the drag begins at the current touch, the HUD shows.</summary>
