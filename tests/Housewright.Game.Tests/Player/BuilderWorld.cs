@@ -2,8 +2,8 @@ using System.Numerics;
 using Housewright.Engine;
 using Housewright.Game.Content;
 using Housewright.Game.Data;
-using Key = Housewright.Game.Data.Data;
 using Housewright.Game.Tests.Support;
+using Key = Housewright.Game.Data.Data;
 
 namespace Housewright.Game.Tests.Builder;
 
