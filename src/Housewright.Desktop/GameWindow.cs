@@ -28,10 +28,14 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; the caller has checked <see cref="DisplayProbe"/> first.</summary>
     /// <param name="width">A fixed client width for tests and tools, or 0 to fit the monitor.</param>
     /// <param name="height">A fixed client height, or 0 to fit the monitor.</param>
-    public static GameWindow Open(int width = 0, int height = 0)
+    /// <param name="multisample">Ask for 4x multisampling (smooth edges where the driver offers it); off only for comparisons.</param>
+    public static GameWindow Open(int width = 0, int height = 0, bool multisample = true)
     {
+        DrawingLibraryLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        if (multisample)
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         var fixedSize = width > 0 && height > 0;
         Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, Title);
         if (!Raylib.IsWindowReady())
