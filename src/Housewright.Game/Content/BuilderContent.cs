@@ -11,4 +11,7 @@ public static class BuilderContent
     public static void Build(Scene scene) { }
 
     public static void Wire(Scene scene) { }
+
+    // SKELETON: the interface calls this to place the builder's upgrade panel in its HUD.
+    public static PlayerUpgradeUI? CreateUpgradePanel(Transform hudParent) => null;
 }
