@@ -52,17 +52,25 @@ public class DataFolderLockTests
             return; // the stop below is a signal
         var dir = ProgramProcess.TempDir();
         using var first = StartRunningGame(dir, out var firstOut, out var firstErr);
-        var before = Snapshot(dir);
-
-        var second = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
+        ProgramResult second;
+        Dictionary<string, (long Size, DateTime Written, string Content)> before, after;
+        try
+        {
+            before = Snapshot(dir);
+            second = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
+            after = Snapshot(dir);
+            ProgramProcess.Signal(first, "TERM");
+        }
+        finally
+        {
+            ProgramProcess.EndIfRunning(first);
+        }
 
         Assert.Equal(2, second.Code);
         Assert.Equal("", second.Out);
         var line = Assert.Single(second.ErrorLines);
         Assert.Contains($"already running with the data folder \"{dir}\"", line);
-        Assert.Equal(before, Snapshot(dir));
-
-        ProgramProcess.Signal(first, "TERM");
+        Assert.Equal(before, after);
         var ended = ProgramProcess.Finish(first, firstOut, firstErr);
         Assert.True(ended.Code == 0, ended.Err);
         var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));

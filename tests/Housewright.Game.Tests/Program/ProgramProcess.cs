@@ -55,6 +55,16 @@ public static class ProgramProcess
         return new ProgramResult(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>
+    /// Kills the child if it has not ended 30 s after its stop (or after a test failed before sending
+    /// one), so that no game outlives its test. Its output must be being read meanwhile.
+    /// </summary>
+    public static void EndIfRunning(Process p)
+    {
+        if (!p.WaitForExit(30_000))
+            p.Kill(true);
+    }
+
     /// <summary>Sends a signal by name (TERM, INT, HUP, KILL) the way a shell's kill does.</summary>
     public static void Signal(Process p, string name)
     {
