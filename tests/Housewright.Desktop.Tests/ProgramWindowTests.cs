@@ -79,6 +79,21 @@ public sealed class ProgramWindowTests : IDisposable
         Assert.Equal("quit", File.ReadAllText(marker));
     }
 
+    [WindowFact]
+    public void The_drawing_librarys_own_messages_go_to_the_log_not_the_terminal()
+    {
+        // A folder where the picture should go makes the drawing library fail to open the file and say so.
+        var shot = Path.Combine(folder, "taken.png");
+        Directory.CreateDirectory(shot);
+        var run = ChildProgram.Run(ChildProgram.FixturePath, ["fixture", "--out", shot, "--frames", "3", "--size", "320x400"], VirtualScreen.Display);
+
+        Assert.Equal(1, run.ExitCode);
+        // The fixture echoes the log to the terminal, so the message shows there in the log's words.
+        Assert.Contains("Drawing library: warning: FILEIO", run.Output);
+        foreach (var line in (run.Output + run.Errors).Split('\n'))
+            Assert.False(line.StartsWith("WARNING:", StringComparison.Ordinal) || line.StartsWith("INFO:", StringComparison.Ordinal), $"the drawing library printed \"{line}\" itself");
+    }
+
     [WindowTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
