@@ -90,6 +90,7 @@ public static class DesktopHost
                 if (fullscreen)
                     GameWindow.ToggleFullscreen();
                 GameWindow.UpdateScreen(world.Screen);
+                window.ApplyVSync(world.Clock.vSync);
                 if (frameIndex == lastFrame && options.ScreenshotPath is not null)
                     captureTo = options.ScreenshotPath;
                 else if (screenshot)
@@ -102,7 +103,7 @@ public static class DesktopHost
                 if (world.IsQuitting)
                     break;
                 var target = world.Clock.targetFrameRate > 0 ? world.Clock.targetFrameRate : DefaultFrameRate;
-                window.WaitForNextFrame(target, input);
+                window.WaitForNextFrame(GameWindow.PacingRate(world.Clock.vSync, target), input);
             }
             if (exitCode != 0)
                 Console.Error.WriteLine($"housewright: the screenshot could not be saved to {options.ScreenshotPath}");

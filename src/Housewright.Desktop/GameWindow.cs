@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
     readonly Stopwatch clock = Stopwatch.StartNew();
     long nextFrameAt;
     bool closed;
+    bool? vSyncShown;
 
     GameWindow()
     {
@@ -97,6 +98,31 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Seconds since the window opened.</summary>
     public double Now => clock.Elapsed.TotalSeconds;
+
+    /// <summary>Switches waiting for the display's refresh on or off when the game's wish changed.</summary>
+    public void ApplyVSync(bool on)
+    {
+        if (vSyncShown == on)
+            return;
+        vSyncShown = on;
+        if (on)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>
+    /// The frame rate to pace at: the game's target without vertical sync; with it the display sets
+    /// the pace, and the loop only keeps a driver that ignores the wish (a virtual screen) from
+    /// spinning, at twice the refresh rate.
+    /// </summary>
+    public static int PacingRate(bool vSync, int targetFrameRate)
+    {
+        if (!vSync)
+            return targetFrameRate;
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return 2 * Math.Max(refresh > 0 ? refresh : 60, targetFrameRate);
+    }
 
     /// <summary>
     /// Waits until the next frame is due at <paramref name="framesPerSecond"/>, reading input in small

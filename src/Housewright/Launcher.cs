@@ -43,7 +43,8 @@ public static class Launcher
         var folder = opened;
         using var folderLock = held;
         using var stops = StopSignals.Catch();
-        Log.OpenFile(Path.Combine(folder.Path, LogFileName));
+        if (folder.PlainFilePath(LogFileName) is { } logPath)
+            Log.OpenFile(logPath);
         try
         {
             Log.Info($"Housewright starting; data folder {folder.Path}");
