@@ -36,33 +36,45 @@ public class DataFolderLockTests
         return copy.ToArray();
     }
 
-    static Process StartRunningGame(string dir, out Task<string> stdout, out Task<string> stderr)
+    static Process StartRunningGame(string dir, out Task<string> stdout, out Task<string> stderr, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var game = ProgramProcess.Start(ProgramProcess.Game, ["--headless", "--data-dir", dir]);
+        var game = ProgramProcess.Start(ProgramProcess.Game, ["--headless", "--data-dir", dir], environment);
         stdout = game.StandardOutput.ReadToEndAsync();
         stderr = game.StandardError.ReadToEndAsync();
         ProgramProcess.WaitForText(Path.Combine(dir, "housewright.log"), "Scene \"Start\" loaded.", game);
         return game;
     }
 
-    [Fact]
-    public void A_second_game_on_a_folder_in_use_says_so_in_one_line_exits_2_and_touches_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_game_on_a_folder_in_use_says_so_in_one_line_exits_2_and_touches_nothing(bool runtimeLockingOff)
     {
         if (OperatingSystem.IsWindows())
             return; // the stop below is a signal
+        // The runtime's own file locks can be turned off in its settings; the folder's lock still holds.
+        var environment = runtimeLockingOff ? new Dictionary<string, string> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" } : null;
         var dir = ProgramProcess.TempDir();
-        using var first = StartRunningGame(dir, out var firstOut, out var firstErr);
-        var before = Snapshot(dir);
-
-        var second = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
+        using var first = StartRunningGame(dir, out var firstOut, out var firstErr, environment);
+        ProgramResult second;
+        Dictionary<string, (long Size, DateTime Written, string Content)> before, after;
+        try
+        {
+            before = Snapshot(dir);
+            second = ProgramProcess.Run(ProgramProcess.Game, ["--headless", "--frames", "5", "--data-dir", dir], environment);
+            after = Snapshot(dir);
+            ProgramProcess.Signal(first, "TERM");
+        }
+        finally
+        {
+            ProgramProcess.EndIfRunning(first);
+        }
 
         Assert.Equal(2, second.Code);
         Assert.Equal("", second.Out);
         var line = Assert.Single(second.ErrorLines);
         Assert.Contains($"already running with the data folder \"{dir}\"", line);
-        Assert.Equal(before, Snapshot(dir));
-
-        ProgramProcess.Signal(first, "TERM");
+        Assert.Equal(before, after);
         var ended = ProgramProcess.Finish(first, firstOut, firstErr);
         Assert.True(ended.Code == 0, ended.Err);
         var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));
