@@ -132,6 +132,7 @@ public sealed partial class KeyValueStore : IDisposable
     /// <param name="busySeconds">How long one attempt waits for a file that another process holds locked.</param>
     internal static KeyValueStore Open(string path, int busySeconds)
     {
+        busySeconds = Math.Max(1, busySeconds); // the driver takes 0 as "wait for ever"
         path = System.IO.Path.GetFullPath(path);
         var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
         Opening opening;
@@ -545,7 +546,7 @@ public sealed partial class KeyValueStore : IDisposable
             Opening opening;
             try
             {
-                opening = OpenFile(Path!, last ? Math.Min(busySeconds, 1) : busySeconds, loaded);
+                opening = OpenFile(Path!, last ? 1 : busySeconds, loaded);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
