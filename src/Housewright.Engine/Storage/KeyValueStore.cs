@@ -521,7 +521,7 @@ public sealed partial class KeyValueStore : IDisposable
                 committing.Clear();
                 if (stopping)
                 {
-                    stopReason = error.Value.Message;
+                    stopReason = error.Value.Reason;
                     return;
                 }
                 WaitOut(delay);
@@ -605,8 +605,8 @@ public sealed partial class KeyValueStore : IDisposable
         return Environment.TickCount64 - heldSinceTicks >= (long)MaxHold.TotalMilliseconds;
     }
 
-    // Null when the batch is on disk; otherwise the kind and message of the failure.
-    (string Kind, string Message)? TryCommit(bool clear)
+    // Null when the batch is on disk; otherwise the kind of the failure, its message for the log and its bare reason.
+    (string Kind, string Message, string Reason)? TryCommit(bool clear)
     {
         var conn = connection!;
         try
@@ -645,11 +645,11 @@ public sealed partial class KeyValueStore : IDisposable
         }
         catch (SqliteException ex)
         {
-            return ("sqlite " + ex.SqliteErrorCode.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{committing.Count} change(s): {ex.Message}");
+            return ("sqlite " + ex.SqliteErrorCode.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{committing.Count} change(s): {ex.Message}", ex.Message);
         }
         catch (InvalidOperationException ex)
         {
-            return (WriteFailures.KindOf(ex), $"{committing.Count} change(s): {ex.Message}");
+            return (WriteFailures.KindOf(ex), $"{committing.Count} change(s): {ex.Message}", ex.Message);
         }
     }
 

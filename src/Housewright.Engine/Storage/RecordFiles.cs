@@ -346,7 +346,7 @@ public sealed class RecordFiles
                 {
                     if (closing)
                     {
-                        closingReason = failure!.Message;
+                        closingReason = WriteFailures.Reason(failure!);
                         if (!queued.ContainsKey(name))
                             unsaved.Add(name); // its last attempt failed; a newer queued save still gets its own
                     }
