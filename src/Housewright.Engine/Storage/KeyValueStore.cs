@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -281,25 +282,41 @@ public sealed partial class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            var had = entries.TryGetValue(key, out var old);
-            if (!Fits(key, entry, out var size))
+            if (entry.Bytes is < 0 or > MaxTextBytes)
             {
-                Refuse(key, $"the key or its text is not valid text, or longer than {MaxKeyBytes} bytes for a key or {MaxTextBytes >> 10} KiB for a text");
+                Refuse(key, $"the text is not valid text or longer than {MaxTextBytes >> 10} KiB");
                 return;
             }
-            var oldSize = had ? size - entry.Bytes + old.Bytes : 0;
-            if (!had && entries.Count >= MaxEntries)
+            // One look-up for the common case, a key the store already holds (checked when it first came).
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out var had);
+            long growth;
+            string? refused = null;
+            if (had)
             {
-                Refuse(key, $"the store holds {MaxEntries} keys, the most it keeps");
+                growth = entry.Bytes - slot.Bytes;
+                if (growth > 0 && totalBytes + growth > MaxTotalBytes)
+                    refused = $"the store would hold more than {MaxTotalBytes >> 20} MiB, the most it keeps";
+            }
+            else
+            {
+                var keyBytes = ByteCount(key);
+                growth = keyBytes + entry.Bytes + EntryOverhead;
+                if (keyBytes is < 0 or > MaxKeyBytes)
+                    refused = $"the key is not valid text or longer than {MaxKeyBytes} bytes";
+                else if (entries.Count > MaxEntries)
+                    refused = $"the store holds {MaxEntries} keys, the most it keeps";
+                else if (totalBytes + growth > MaxTotalBytes)
+                    refused = $"the store would hold more than {MaxTotalBytes >> 20} MiB, the most it keeps";
+                if (refused is not null)
+                    entries.Remove(key);
+            }
+            if (refused is not null)
+            {
+                Refuse(key, refused);
                 return;
             }
-            if (totalBytes - oldSize + size > MaxTotalBytes)
-            {
-                Refuse(key, $"the store would hold more than {MaxTotalBytes >> 20} MiB, the most it keeps");
-                return;
-            }
-            entries[key] = entry;
-            totalBytes += size - oldSize;
+            slot = entry;
+            totalBytes += growth;
             if (Closed())
                 return;
             if (writer is not null)
