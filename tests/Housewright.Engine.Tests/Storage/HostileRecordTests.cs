@@ -93,8 +93,7 @@ public sealed class HostileRecordTests : IDisposable
         Assert.Equal(RecordStatus.NotAFile, records.TryRead("m1", out var json));
         Assert.Equal("", json);
         Assert.False(records.Write("m1", "{\"inside\": true}"));
-        Assert.True(records.Queue("m1", "{\"queued\": true}"));
-        Assert.True(records.Flush()); // refused for good, not retried
+        Assert.False(records.Queue("m1", "{\"queued\": true}"));
         Assert.False(records.Delete("m1"));
         records.Write("m2", "{}");
         Assert.Equal(1, records.DeleteAll());
@@ -114,8 +113,7 @@ public sealed class HostileRecordTests : IDisposable
 
         Assert.Equal(RecordStatus.NotAFile, records.TryRead("m1", out _));
         Assert.False(records.Write("m2", "{}"));
-        Assert.True(records.Queue("m3", "{}"));
-        Assert.True(records.Flush());
+        Assert.False(records.Queue("m3", "{}"));
         Assert.False(records.Delete("m1"));
         Assert.Equal(0, records.DeleteAll());
         records.RemoveLeftovers();
