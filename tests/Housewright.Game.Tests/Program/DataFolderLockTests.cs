@@ -41,8 +41,26 @@ public class DataFolderLockTests
         var game = ProgramProcess.Start(ProgramProcess.Game, ["--headless", "--data-dir", dir]);
         stdout = game.StandardOutput.ReadToEndAsync();
         stderr = game.StandardError.ReadToEndAsync();
-        ProgramProcess.WaitForText(Path.Combine(dir, "housewright.log"), "Scene \"Start\" loaded.", game);
+        ProgramProcess.WaitForText(Path.Combine(dir, "housewright.log"), "Scene \"Main\" loaded.", game);
         return game;
+    }
+
+    /// <summary>
+    /// The folder once the running game has stopped writing its start-up (the first-run events, the first saves):
+    /// two looks a quarter second apart that agree.
+    /// </summary>
+    static Dictionary<string, (long Size, DateTime Written, string Content)> Settled(string dir)
+    {
+        var last = Snapshot(dir);
+        for (var i = 0; i < 40; i++)
+        {
+            Thread.Sleep(250);
+            var now = Snapshot(dir);
+            if (now.Count == last.Count && !now.Except(last).Any())
+                return now;
+            last = now;
+        }
+        return last;
     }
 
     [Fact]
@@ -52,15 +70,24 @@ public class DataFolderLockTests
             return; // the stop below is a signal
         var dir = ProgramProcess.TempDir();
         using var first = StartRunningGame(dir, out var firstOut, out var firstErr);
-        var before = Snapshot(dir);
+        try
+        {
+            var before = Settled(dir);
 
-        var second = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
+            var second = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
 
-        Assert.Equal(2, second.Code);
-        Assert.Equal("", second.Out);
-        var line = Assert.Single(second.ErrorLines);
-        Assert.Contains($"already running with the data folder \"{dir}\"", line);
-        Assert.Equal(before, Snapshot(dir));
+            Assert.Equal(2, second.Code);
+            Assert.Equal("", second.Out);
+            var line = Assert.Single(second.ErrorLines);
+            Assert.Contains($"already running with the data folder \"{dir}\"", line);
+            Assert.Equal(before, Snapshot(dir));
+        }
+        catch
+        {
+            // A failed check must not leave the running game behind to hold up the whole test run.
+            first.Kill(true);
+            throw;
+        }
 
         ProgramProcess.Signal(first, "TERM");
         var ended = ProgramProcess.Finish(first, firstOut, firstErr);
