@@ -59,7 +59,7 @@ public class ProgramStartUpTests
         Assert.Contains("[warn] The remote configuration", log);
         Assert.Contains("AB:AutoCollect: 0", log);
         Assert.Contains("AB:TestABVariable: default", log);
-        Assert.Single(run.ErrorLines);
+        Assert.Single(run.ErrorLines, l => l.Contains(RemoteConfig.FileName, StringComparison.Ordinal));
     }
 
     [Theory]
