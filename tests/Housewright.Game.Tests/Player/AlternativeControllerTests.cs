@@ -49,7 +49,8 @@ public sealed class AlternativeControllerTests
     public void Outside_play_the_follow_controller_holds_the_body_unless_told_to_run_anyway()
     {
         using var world = new BuilderWorld();
-        GameController.State = GameState.Starting;
+        // A state where a press starts nothing (in the start menu it would start the run).
+        GameController.State = GameState.GameOver;
         var follow = Body<PlayerBlocksBusterController>(world, BuilderWorld.Away);
         var body = follow.GetComponent<Rigidbody>()!;
         world.Host.Drag(new Vector2(100f, 100f), new Vector2(300f, 100f), 0.1f);
@@ -104,4 +105,24 @@ public sealed class AlternativeControllerTests
         Assert.Equal(BuilderWorld.Away + new Vector3(0.08f, 0f, 0f), body.position);
         Assert.Equal(Vector3.Zero, body.velocity);
     }
+
+#if DEBUG
+    [Fact]
+    public void In_a_development_build_both_controllers_mark_their_target_with_a_red_sphere()
+    {
+        using var world = new BuilderWorld();
+        GameController.State = GameState.Playing;
+        var runner = Body<PlayerCollectCubesController>(world, BuilderWorld.Away);
+        var follow = Body<PlayerBlocksBusterController>(world, BuilderWorld.Away + new Vector3(10f, 0f, 0f));
+        world.Host.PointerDown(100f, 100f);
+        world.Host.RunFrames(1);
+        world.Host.PointerMove(150f, 100f);
+        world.Host.RunFrames(1);
+
+        var shapes = DebugDraw.Of(world.Host.World).Shapes;
+        foreach (var target in new[] { runner.pos, follow.pos })
+            Assert.Contains(shapes, s => s.kind == DebugShapeKind.Sphere && s.a == target
+                && s.radius == AlternativeControls.TargetMarkRadius && s.color == Color.red);
+    }
+#endif
 }

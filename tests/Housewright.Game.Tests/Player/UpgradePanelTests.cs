@@ -81,9 +81,7 @@ public sealed class UpgradePanelTests
         Assert.False(PanelWorld.Clickable(panel.Capacity));
         Assert.False(PanelWorld.Clickable(panel.Speed));
         // The purchase shows its cost over the builder, as every spending does.
-        var texts = new List<MoneyTextMotion>();
-        panel.World.Scene.FindObjectsOfType(texts);
-        Assert.Equal("- 100", Player.TextOf(Assert.Single(texts).gameObject)!.text);
+        Assert.Equal("- 100", Player.TextOf(Assert.Single(panel.World.MoneyTexts()))!.text);
     }
 
     [Fact]
