@@ -16,8 +16,8 @@ public static partial class MachineContent
     public const string LegRightPath = "LegR";
 
     /// <summary>
-    /// One worker figure: a low-poly person of boxes and spheres in overalls, a hi-vis vest and a white hard
-    /// hat, jointed at the hips, shoulders and neck, standing at its station; hidden until hired.
+    /// One worker figure: a low-poly person of boxes and spheres in teal overalls and an orange hard hat,
+    /// jointed at the hips, shoulders and neck, standing at its station; hidden until hired.
     /// </summary>
     static void Figure(MachineType type, int index, Station station, Transform group, ProductionPalette p, MachineDataScriptAble record,
         MachineUpgradeUI panel, Transform holder, GameObject zone, GameObject? piece, Body body, Machine machine)
@@ -25,7 +25,9 @@ public static partial class MachineContent
         var root = Node("Worker" + index, group, station.Position, new Vector3(0f, station.Yaw, 0f));
         root.gameObject.SetActive(false);
         var anim = root.gameObject.AddComponent<Animator>();
-        anim.defaultState = "Idle";
+        if (!p.WorkerTables.TryGetValue(type, out var table))
+            p.WorkerTables[type] = table = WorkerTable(type);
+        anim.controller = table;
         BuildPerson(root, p);
 
         WorkerFigure figure = type switch
@@ -81,22 +83,24 @@ public static partial class MachineContent
         foreach (var side in new[] { -1f, 1f })
         {
             var leg = Node(side < 0 ? "LegL" : "LegR", root, new Vector3(side * 0.11f, 0.82f, 0f));
-            Box("Thigh", leg, new Vector3(0f, -0.38f, 0f), new Vector3(0.17f, 0.76f, 0.2f), p.Overalls);
-            Box("Boot", leg, new Vector3(0f, -0.77f, 0.05f), new Vector3(0.19f, 0.1f, 0.3f), p.Boots);
+            Box("Leg", leg, new Vector3(0f, -0.38f, 0f), new Vector3(0.18f, 0.76f, 0.21f), p.Overalls);
+            Box("Boot", leg, new Vector3(0f, -0.77f, 0.05f), new Vector3(0.2f, 0.11f, 0.31f), p.Boots);
         }
         var torso = Node("Torso", root, new Vector3(0f, 0.82f, 0f));
-        Box("Hips", torso, new Vector3(0f, 0.05f, 0f), new Vector3(0.42f, 0.16f, 0.24f), p.Overalls);
-        Box("Chest", torso, new Vector3(0f, 0.36f, 0f), new Vector3(0.46f, 0.5f, 0.27f), p.Vest);
-        Box("Stripe", torso, new Vector3(0f, 0.3f, 0f), new Vector3(0.47f, 0.05f, 0.28f), p.Steel);
-        var head = Node("Head", torso, new Vector3(0f, 0.64f, 0f));
-        Shape("Face", head, MeshKind.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.3f, 0.32f, 0.3f), p.WorkerSkin);
-        Shape("Hat", head, MeshKind.Sphere, new Vector3(0f, 0.25f, 0f), new Vector3(0.34f, 0.2f, 0.36f), p.Hat);
-        Shape("Brim", head, MeshKind.Cylinder, new Vector3(0f, 0.22f, 0.03f), new Vector3(0.4f, 0.012f, 0.44f), p.Hat);
+        Box("Shirt", torso, new Vector3(0f, 0.33f, 0f), new Vector3(0.46f, 0.62f, 0.27f), p.Shirt);
+        Box("Bib", torso, new Vector3(0f, 0.22f, 0f), new Vector3(0.48f, 0.44f, 0.29f), p.Overalls);
+        Box("Pocket", torso, new Vector3(0f, 0.3f, 0.15f), new Vector3(0.18f, 0.12f, 0.01f), p.Shirt);
+        var head = Node("Head", torso, new Vector3(0f, 0.66f, 0f));
+        Shape("Face", head, MeshKind.Sphere, new Vector3(0f, 0.16f, 0.01f), new Vector3(0.32f, 0.34f, 0.32f), p.WorkerSkin);
+        Shape("EyeL", head, MeshKind.Sphere, new Vector3(-0.065f, 0.18f, 0.15f), new Vector3(0.045f, 0.045f, 0.03f), p.Eyes);
+        Shape("EyeR", head, MeshKind.Sphere, new Vector3(0.065f, 0.18f, 0.15f), new Vector3(0.045f, 0.045f, 0.03f), p.Eyes);
+        Shape("Hat", head, MeshKind.Sphere, new Vector3(0f, 0.28f, 0f), new Vector3(0.37f, 0.24f, 0.39f), p.Hat);
+        Shape("Brim", head, MeshKind.Cylinder, new Vector3(0f, 0.24f, 0.04f), new Vector3(0.44f, 0.015f, 0.48f), p.Hat);
         foreach (var side in new[] { -1f, 1f })
         {
-            var arm = Node(side < 0 ? "ArmL" : "ArmR", torso, new Vector3(side * 0.3f, 0.56f, 0f), new Vector3(-20f, 0f, side * -6f));
-            Box("Sleeve", arm, new Vector3(0f, -0.22f, 0f), new Vector3(0.13f, 0.46f, 0.14f), p.Vest);
-            Shape("Hand", arm, MeshKind.Sphere, new Vector3(0f, -0.5f, 0f), new Vector3(0.13f, 0.13f, 0.13f), p.WorkerSkin);
+            var arm = Node(side < 0 ? "ArmL" : "ArmR", torso, new Vector3(side * 0.31f, 0.58f, 0f), new Vector3(-20f, 0f, side * -6f));
+            Box("Sleeve", arm, new Vector3(0f, -0.24f, 0f), new Vector3(0.14f, 0.5f, 0.15f), p.Shirt);
+            Shape("Hand", arm, MeshKind.Sphere, new Vector3(0f, -0.53f, 0f), new Vector3(0.14f, 0.14f, 0.14f), p.WorkerSkin);
         }
     }
 }

@@ -40,12 +40,17 @@ internal sealed class ProductionPalette
     public readonly Material Plot = new("Plot", Color.FromBytes(236, 226, 200));
     public readonly Material PlotEdge = new("PlotEdge", Color.FromBytes(255, 255, 255));
 
-    // Workers: skin, overalls, vest and the hard hat (orange, so they are never taken for the yellow-hatted builder).
+    // Workers: teal overalls over a white shirt and an orange hard hat, never taken for the builder (yellow hat,
+    // orange vest) or the companion (white hat, green shirt).
     public readonly Material WorkerSkin = new("WorkerSkin", Color.FromBytes(238, 190, 150));
-    public readonly Material Overalls = new("WorkerOveralls", Color.FromBytes(52, 84, 140));
-    public readonly Material Vest = new("WorkerVest", Color.FromBytes(255, 138, 40));
-    public readonly Material Hat = new("WorkerHat", Color.FromBytes(245, 245, 245));
+    public readonly Material Overalls = new("WorkerOveralls", Color.FromBytes(38, 118, 130));
+    public readonly Material Shirt = new("WorkerShirt", Color.FromBytes(236, 236, 230));
+    public readonly Material Hat = new("WorkerHat", Color.FromBytes(255, 118, 34));
     public readonly Material Boots = new("WorkerBoots", Color.FromBytes(60, 48, 40));
+    public readonly Material Eyes = new("WorkerEyes", Color.FromBytes(45, 40, 40));
+
+    /// <summary>The worker state tables, one per machine kind, shared by all of that kind's figures.</summary>
+    public readonly Dictionary<MachineType, AnimatorController> WorkerTables = new();
 
     /// <summary>The rounded panel every board, button and badge is drawn with.</summary>
     public readonly Sprite Rounded = new("rounded-panel");

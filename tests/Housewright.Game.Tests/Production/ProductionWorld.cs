@@ -20,7 +20,7 @@ sealed class ProductionWorld : IDisposable
         Host.World.MakeCurrent();
         GameContent.Install(Host.World);
         GameController.State = GameState.Playing;
-        GameController.Coin = coin;
+        SetCoin(coin);
         GameController.MachineCap = 0;
         GameController.MachineLevel = 1;
         GameController.MachineSpeed = 0;
@@ -28,6 +28,13 @@ sealed class ProductionWorld : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>The builder's coins, live and saved, as the builder's own money changes keep them.</summary>
+    public static void SetCoin(int coin)
+    {
+        GameController.Coin = coin;
+        ExtensionData.Set(Game.Data.Data.Coin, coin);
+    }
 
     public World World => Host.World;
 
@@ -67,6 +74,27 @@ sealed class ProductionWorld : IDisposable
     }
 
     public void Frames(int n) => Host.RunFrames(n);
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, at most <paramref name="max"/>; the frames it took.</summary>
+    public int FramesUntil(Func<bool> done, int max = 3000)
+    {
+        for (var i = 1; i <= max; i++)
+        {
+            Host.RunFrames(1);
+            if (done())
+                return i;
+        }
+        throw new TimeoutException("not reached in " + max + " frames");
+    }
+
+    /// <summary>Takes a settled piece out of its zone the way the builder does: frees its place and lifts it off.</summary>
+    public static void TakeAway(Transform piece)
+    {
+        var movement = piece.GetComponent<BrickMovement>()!;
+        movement.LocationData!.BrickData[movement.mypos] = false;
+        piece.SetParent(null);
+        GameObject.Destroy(piece.gameObject);
+    }
 
     public void Seconds(float s) => Host.RunSeconds(s);
 
