@@ -31,8 +31,13 @@ public static partial class MachineContent
     public const int ZoneRows = 5;
     public const int ZoneLayers = 2;
     public const float ZoneColumnStep = 1f;
-    public const float ZoneRowStep = 0.46f;
-    public const float ZoneFirstRowZ = -1f;
+    public const float ZoneRowStep = 0.42f;
+    public const float ZoneFirstRowZ = -0.95f;
+
+    /// <summary>The zone's floor, trigger and hint: its centre along z and its size.</summary>
+    public const float ZoneCentreZ = -1.8f;
+    public const float ZoneWidth = 5.4f;
+    public const float ZoneDepth = 2.5f;
 
     /// <summary>The belt's surface height and where the belts end, over the zone's back edge.</summary>
     public const float BeltTop = 0.5f;
@@ -106,7 +111,7 @@ public static partial class MachineContent
         var model = Node("Model", root.transform, Vector3.Zero);
 
         Box("Pad", model, new Vector3(0f, 0.02f, 1.2f), new Vector3(5.8f, 0.04f, 3.6f), p.Floor);
-        Box("ZoneFloor", model, new Vector3(0f, 0.015f, -1.85f), new Vector3(5.4f, 0.03f, 2.6f), p.ZoneFloor);
+        Box("ZoneFloor", model, new Vector3(0f, 0.015f, ZoneCentreZ), new Vector3(ZoneWidth, 0.03f, ZoneDepth), p.ZoneFloor);
         var body = type switch
         {
             MachineType.Wood => WoodBody(model, p),
@@ -127,7 +132,7 @@ public static partial class MachineContent
 
         var pickUp = Node("PickUp", model, Vector3.Zero);
         pickUp.gameObject.tag = Zone.Tag;
-        Collider(pickUp.gameObject, new Vector3(0f, 0.2f, -1.85f), new Vector3(5.4f, 0.4f, 2.6f), trigger: true);
+        Collider(pickUp.gameObject, new Vector3(0f, 0.2f, ZoneCentreZ), new Vector3(ZoneWidth, 0.4f, ZoneDepth), trigger: true);
         var hint = ZoneHint(pickUp, p);
         var zoneTrigger = pickUp.gameObject.AddComponent<Zone>();
         zoneTrigger.materialZone = holder;
@@ -197,11 +202,12 @@ public static partial class MachineContent
     /// <summary>A glowing frame round the zone, shown while the builder stands in it.</summary>
     static GameObject ZoneHint(Transform parent, ProductionPalette p)
     {
-        var hint = Node("Hint", parent, new Vector3(0f, 0.05f, -1.85f));
-        Box("Front", hint, new Vector3(0f, 0f, -1.3f), new Vector3(5.4f, 0.05f, 0.12f), p.Hint);
-        Box("Back", hint, new Vector3(0f, 0f, 1.3f), new Vector3(5.4f, 0.05f, 0.12f), p.Hint);
-        Box("Left", hint, new Vector3(-2.7f, 0f, 0f), new Vector3(0.12f, 0.05f, 2.6f), p.Hint);
-        Box("Right", hint, new Vector3(2.7f, 0f, 0f), new Vector3(0.12f, 0.05f, 2.6f), p.Hint);
+        var hint = Node("Hint", parent, new Vector3(0f, 0.05f, ZoneCentreZ));
+        const float Bar = 0.12f;
+        Box("Front", hint, new Vector3(0f, 0f, -ZoneDepth * 0.5f + Bar * 0.5f), new Vector3(ZoneWidth, 0.05f, Bar), p.Hint);
+        Box("Back", hint, new Vector3(0f, 0f, ZoneDepth * 0.5f - Bar * 0.5f), new Vector3(ZoneWidth, 0.05f, Bar), p.Hint);
+        Box("Left", hint, new Vector3(-ZoneWidth * 0.5f + Bar * 0.5f, 0f, 0f), new Vector3(Bar, 0.05f, ZoneDepth), p.Hint);
+        Box("Right", hint, new Vector3(ZoneWidth * 0.5f - Bar * 0.5f, 0f, 0f), new Vector3(Bar, 0.05f, ZoneDepth), p.Hint);
         return hint.gameObject;
     }
 
@@ -217,14 +223,14 @@ public static partial class MachineContent
     /// <summary>The machine's name painted at the front of its zone.</summary>
     static void FloorSign(Transform root, MachineType type, ProductionPalette p)
     {
-        var canvas = WorldBoard("FloorSign", root, new Vector3(0f, 0.04f, -3.0f), new Vector3(80f, 0f, 0f), new Vector2(400f, 50f), 0.01f);
-        Label("Name", canvas.transform, Vector2.Zero, new Vector2(400f, 50f), Title(type), 36, Skin.Ink);
+        var canvas = WorldBoard("FloorSign", root, new Vector3(0f, 0.04f, -2.95f), new Vector3(80f, 0f, 0f), new Vector2(400f, 40f), 0.01f);
+        Label("Name", canvas.transform, Vector2.Zero, new Vector2(400f, 40f), Title(type), 32, Skin.Ink);
     }
 
     static (CanvasZone, MachineManager) BoardZone(Transform root, MachineDataScriptAble record)
     {
         var t = Node("BoardZone", root, Vector3.Zero);
-        Collider(t.gameObject, new Vector3(0f, 0.5f, -1.85f), new Vector3(5.4f, 1f, 2.6f), trigger: true);
+        Collider(t.gameObject, new Vector3(0f, 0.5f, ZoneCentreZ), new Vector3(ZoneWidth, 1f, ZoneDepth), trigger: true);
         var zone = t.gameObject.AddComponent<CanvasZone>();
         zone.K = true;
         var manager = t.gameObject.AddComponent<MachineManager>();
