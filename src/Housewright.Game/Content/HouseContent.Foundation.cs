@@ -37,8 +37,19 @@ public static partial class HouseContent
             label.raycastTarget = false;
             var icon = Skin.Panel("Icon", label.transform, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 64f), Skin.Of(Enum.Parse<MachineType>(tag)).WithAlpha(1f));
             icon.raycastTarget = false;
-            Skin.Label("Count", label.transform, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(100f, LabelHeight), "0", 78, Skin.Ink, TextAnchor.MiddleRight);
+            var count = Skin.Label("Count", label.transform, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(100f, LabelHeight), "0", 78, Skin.Ink, TextAnchor.MiddleRight);
             label.gameObject.AddComponent<HouseProgress>();
+            if (kind.Style == Style.Glazed && tag == "Brick")
+            {
+                // The brick count fades while the steel frame is too low for the next brick.
+                var hint = label.gameObject.AddComponent<MetalCheckUI>();
+                hint.BrickText = count;
+                hint.BrickIcon = icon;
+                hint.TextColor = Skin.Ink;
+                hint.TextColorTransparent = Skin.Ink.WithAlpha(0.3f);
+                hint.ImageColor = icon.color;
+                hint.ImageColorTransparent = icon.color.WithAlpha(0.3f);
+            }
             x += LabelWidth + LabelGap;
         }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Housewright.Engine;
 using Housewright.Game.Data;
 
@@ -85,6 +84,8 @@ public static partial class YardContent
         SalePoint(tf);
         BuildZone(tf);
         new GameObject("Boards", tf);
+        var start = new GameObject(BuilderContent.StartMarkerName, tf.GetChild(DressingChild));
+        start.transform.localPosition = BuilderStart;
     }
 
     /// <summary>The ground, found by name among the scene's roots (active or not).</summary>
@@ -141,8 +142,8 @@ public static partial class YardContent
     }
 
     /// <summary>
-    /// Every record the level spawner resets when the yard moves on: the machines' (whatever part of a machine
-    /// holds one) and every house section's.
+    /// Every record the level spawner resets when the yard moves on: the machines' (and their workers') and every
+    /// house section's.
     /// </summary>
     static List<MachineDataScriptAble> Records(ResourceLibrary library)
     {
@@ -160,21 +161,18 @@ public static partial class YardContent
         return found;
     }
 
-    static void CollectRecords(GameObject go, List<MachineDataScriptAble> into)
+    static void CollectRecords(GameObject machine, List<MachineDataScriptAble> into)
     {
-        foreach (var component in go.GetComponents<Component>())
+        foreach (var m in machine.GetComponentsInChildren<Machine>(includeInactive: true))
+            Add(m.DataMachine);
+        foreach (var w in machine.GetComponentsInChildren<Workers>(includeInactive: true))
+            Add(w.DataMachine);
+
+        void Add(MachineDataScriptAble? record)
         {
-            for (var type = component.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
-            {
-                foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (field.FieldType == typeof(MachineDataScriptAble) && field.GetValue(component) is MachineDataScriptAble record && !into.Contains(record))
-                        into.Add(record);
-                }
-            }
+            if (record is not null && !into.Contains(record))
+                into.Add(record);
         }
-        foreach (var child in go.transform)
-            CollectRecords(child.gameObject, into);
     }
 
     /// <summary>The machine site: the wood machine, then the three slots a level may open, from production's templates.</summary>
