@@ -85,6 +85,8 @@ public static partial class InterfaceContent
     static void BuildTutorial(Transform hud)
     {
         var tutorial = Skin.Element(TutorialName, hud.transform, Skin.Centre, new Vector2(0f, -120f), new Vector2(520f, 460f));
+        // Off until the gate shows it: the hand samples its loop when it first wakes, with its points set by then.
+        tutorial.gameObject.SetActive(false);
         var gate = hud.gameObject.AddComponent<TutorialGate>();
         gate.tutorial = tutorial.gameObject;
         gate.type = TutorialType.Infinity;
@@ -100,6 +102,5 @@ public static partial class InterfaceContent
         var chip = Skin.ChipPanel("Hint", tutorial.transform, Skin.Bottom, new Vector2(0f, 0f), new Vector2(340f, 60f));
         chip.raycastTarget = false;
         Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(320f, 60f), DragHint, Skin.SmallSize, Skin.InkLight);
-        tutorial.gameObject.SetActive(false);
     }
 }

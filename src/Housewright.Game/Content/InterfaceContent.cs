@@ -47,7 +47,8 @@ public static partial class InterfaceContent
         canvas.referenceResolution = ReferenceResolution;
         canvas.matchWidthOrHeight = 0.5f;
         canvas.sortingOrder = SortingOrder;
-        var cc = root.AddComponent<CanvasController>();
+        // The controller may stand on its own object among the scene-wide controllers; the canvas wires it either way.
+        var cc = scene.FindObjectOfType<CanvasController>() ?? root.AddComponent<CanvasController>();
 
         cc.menu = BuildMenu(root.transform);
         BuildHud(root.transform, cc);
