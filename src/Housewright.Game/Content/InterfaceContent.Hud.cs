@@ -87,6 +87,7 @@ public static partial class InterfaceContent
         var tutorial = Skin.Element(TutorialName, hud.transform, Skin.Centre, new Vector2(0f, -120f), new Vector2(520f, 460f));
         // Off until the gate shows it: the hand samples its loop when it first wakes, with its points set by then.
         tutorial.gameObject.SetActive(false);
+        tutorial.gameObject.AddComponent<FitToCanvas>();
         var gate = hud.gameObject.AddComponent<TutorialGate>();
         gate.tutorial = tutorial.gameObject;
         gate.type = TutorialType.Infinity;

@@ -105,11 +105,16 @@ public static partial class InterfaceContent
     /// <summary>A screen-wide layer (menu, HUD, a dialog) under the canvas.</summary>
     static RectTransform Layer(string name, Transform parent) => Skin.Stretch(name, parent);
 
-    /// <summary>A card in the middle of the screen that shrinks to fit small or wide windows.</summary>
-    static Image Dialog(string name, Transform parent, Vector2 size)
+    /// <summary>
+    /// A card in the middle of the screen (a little low, to leave room for its badge) that shrinks to fit
+    /// small or wide windows.
+    /// </summary>
+    static Image Dialog(string name, Transform parent, Vector2 size, float badge)
     {
-        var card = Skin.Card(name, parent, Skin.Centre, Vector2.Zero, size);
-        card.gameObject.AddComponent<FitToCanvas>().margin = new Vector2(24f, 24f);
+        var card = Skin.Card(name, parent, Skin.Centre, new Vector2(0f, -badge * 0.25f), size);
+        var fit = card.gameObject.AddComponent<FitToCanvas>();
+        fit.margin = new Vector2(24f, 24f);
+        fit.overhangTop = badge * 0.5f;
         return card;
     }
 
