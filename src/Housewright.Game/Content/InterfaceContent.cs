@@ -77,27 +77,23 @@ public static partial class InterfaceContent
     }
 
     /// <summary>
-    /// A button with an icon: caption (child 0), a soft gloss (child 1) and the icon (child 2), the icon at the
-    /// caption's left. The icon maker draws the icon at the size it is given.
+    /// A button with an icon: caption (child 0), a soft gloss (child 1) and the icon (child 2), the icon just
+    /// left of the caption's text. The icon maker draws the icon at the size it is given.
     /// </summary>
     static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, int fontSize,
         Color fill, Color ink, Func<Transform, float, RectTransform> icon, UIButtonType type)
     {
         var button = Skin.Button(name, parent, anchor, position, size, caption, fontSize, fill, ink);
-        var captionRect = button.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!;
+        var label = button.transform.GetChild(0).gameObject.GetComponent<Text>()!;
         var iconSize = size.Y * 0.46f;
-        captionRect.anchoredPosition = new Vector2(iconSize * 0.5f + 6f, 0f);
-        captionRect.sizeDelta = new Vector2(size.X - iconSize - 40f, size.Y);
+        label.rectTransform.sizeDelta = new Vector2(size.X - iconSize - 48f, size.Y);
         var gloss = Skin.Element("Gloss", button.transform, Skin.Top, new Vector2(0f, -8f), new Vector2(size.X - 28f, size.Y * 0.36f)).gameObject.AddComponent<Image>();
         gloss.color = new Color(1f, 1f, 1f, 0.16f);
         gloss.cornerRadius = size.Y * 0.18f;
         gloss.raycastTarget = false;
-        var box = icon(button.transform, iconSize);
-        // The icon stands just left of the caption's text, the pair centred on the button.
-        var captionWidth = 0f;
-        foreach (var c in caption)
-            captionWidth += ApproximateTextMeasurer.Instance.Advance(c, fontSize, true);
-        box.anchoredPosition = new Vector2(-captionWidth * 0.5f - 8f, 0f);
+        var beside = button.gameObject.AddComponent<IconBeside>();
+        beside.caption = label;
+        beside.icon = icon(button.transform, iconSize);
         button.gameObject.AddComponent<UIButton>().type = type;
         return button;
     }

@@ -6,16 +6,16 @@ namespace Housewright.Game;
 
 /// <summary>
 /// Keeps an element whole on any window: it shrinks (never grows) the element evenly about its pivot until
-/// it lies inside the window with a margin. An element stretched across the canvas stays as wide as the
-/// canvas while its content, laid out for <see cref="minWidth"/>, shrinks.
+/// it lies inside the window with a margin. Along an axis where the element stretches with the canvas it
+/// keeps spanning the canvas, while its content, laid out for <see cref="minSize"/>, shrinks.
 /// </summary>
 public class FitToCanvas : MB
 {
     /// <summary>Free space kept on each side, in canvas units.</summary>
     public Vector2 margin = new(16f, 16f);
 
-    /// <summary>For an element stretched across the canvas: the width its content needs.</summary>
-    public float minWidth;
+    /// <summary>Along the axes the element stretches on: the size its content needs.</summary>
+    public Vector2 minSize;
 
     /// <summary>How far something of the element stands out above its rectangle (a badge on a card's edge).</summary>
     public float overhangTop;
@@ -33,24 +33,25 @@ public class FitToCanvas : MB
         var canvas = Canvas.RootOf(tf);
         if (rt is null || canvas is null || canvas.transform == tf || World.TryCurrent is not { } world)
             return;
+        var stretchX = rt.anchorMin.X != rt.anchorMax.X;
+        var stretchY = rt.anchorMin.Y != rt.anchorMax.Y;
+        var parent = rt.parentRectTransform?.rect.size ?? Vector2.Zero;
         var k = 1f;
-        if (rt.anchorMin.X != rt.anchorMax.X)
+        if (stretchX && minSize.X > 0f && parent.X > 0f)
+            k = Math.Min(k, (parent.X - 2f * margin.X) / minSize.X);
+        if (stretchY && minSize.Y > 0f && parent.Y > 0f)
+            k = Math.Min(k, (parent.Y - 2f * margin.Y) / minSize.Y);
+        k = Math.Max(k, 0.05f);
+        if (stretchX || stretchY)
         {
-            var parentWidth = rt.parentRectTransform?.width ?? 0f;
-            if (minWidth > 0f && parentWidth > 0f)
-                k = Math.Min(1f, (parentWidth - 2f * margin.X) / minWidth);
-            k = Math.Max(k, 0.05f);
-            // Scaled by k, the element must still span its anchors: widen it by the difference.
-            var span = (rt.anchorMax.X - rt.anchorMin.X) * parentWidth;
-            var want = span / k - span;
-            if (MathF.Abs(rt.sizeDelta.X - want) > 0.01f)
-                rt.sizeDelta = new Vector2(want, rt.sizeDelta.Y);
-            k = Math.Min(k, Bound(rt, canvas, world.Screen, horizontal: false));
+            // Scaled by k, the element must still span its anchors: grow it by the difference.
+            var span = (rt.anchorMax - rt.anchorMin) * parent;
+            var want = new Vector2(stretchX ? span.X / k - span.X : rt.sizeDelta.X, stretchY ? span.Y / k - span.Y : rt.sizeDelta.Y);
+            if (Vector2.Distance(rt.sizeDelta, want) > 0.01f)
+                rt.sizeDelta = want;
         }
-        else
-        {
-            k = Math.Min(1f, Bound(rt, canvas, world.Screen, horizontal: true));
-        }
+        if (!stretchX || !stretchY)
+            k = Math.Min(k, Bound(rt, canvas, world.Screen, horizontal: !stretchX, vertical: !stretchY));
         k = Math.Clamp(k, 0.05f, 1f);
         scale = k;
         var s = new Vector3(k, k, 1f);
@@ -59,7 +60,7 @@ public class FitToCanvas : MB
     }
 
     /// <summary>The largest scale about the pivot that keeps the rectangle (and its overhang) inside the window less the margins.</summary>
-    float Bound(RectTransform rt, Canvas canvas, Screen screen, bool horizontal)
+    float Bound(RectTransform rt, Canvas canvas, Screen screen, bool horizontal, bool vertical)
     {
         Span<Vector3> c = stackalloc Vector3[4];
         rt.GetWorldCorners(c);
@@ -78,8 +79,11 @@ public class FitToCanvas : MB
             k = Math.Min(k, Room(p.X - mx, left));
             k = Math.Min(k, Room(screen.width - mx - p.X, right));
         }
-        k = Math.Min(k, Room(p.Y - my, below));
-        k = Math.Min(k, Room(screen.height - my - p.Y, above));
+        if (vertical)
+        {
+            k = Math.Min(k, Room(p.Y - my, below));
+            k = Math.Min(k, Room(screen.height - my - p.Y, above));
+        }
         return k;
     }
 
