@@ -39,6 +39,7 @@ internal sealed class CoroutineScheduler
 
     readonly World world;
     readonly List<Routine> slots = new();
+    readonly HashSet<Type> unknownYields = new();
     readonly Stack<int> free = new();
 
     public CoroutineScheduler(World world) => this.world = world;
@@ -279,10 +280,19 @@ internal sealed class CoroutineScheduler
                     r.condition = w.condition;
                     return;
                 default:
+                    WarnUnknown(r, top.Current);
                     r.wait = WaitKind.NextFrame;
                     return;
             }
         }
+    }
+
+    /// <summary>A yielded value the scheduler does not know is taken as "next frame", with one warning per type.</summary>
+    void WarnUnknown(Routine r, object value)
+    {
+        var type = value.GetType();
+        if (unknownYields.Add(type))
+            Log.Warn($"A coroutine of {r.owner} yielded a {type.FullName}, which the scheduler does not know; it waits one frame (yield null for that).");
     }
 
     void Finish(Routine r)

@@ -2,15 +2,14 @@ using Housewright.Engine;
 
 namespace Housewright.Game;
 
-// SKELETON: the camera work replaces this file (the interface's following names use it).
-/// <summary>Pins this object to another object's position every frame.</summary>
+/// <summary>Pins its object to another object's position every frame.</summary>
 public class Follow : MB
 {
     public Transform? followTf;
 
-    protected override void LateUpdate()
+    protected override void Update()
     {
-        if (followTf is not null && followTf.gameObject.IsAlive)
+        if (followTf is not null && followTf.IsAlive)
             tf.position = followTf.position;
     }
 }

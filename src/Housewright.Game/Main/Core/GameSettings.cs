@@ -37,13 +37,4 @@ public partial class GameSettings : Singleton<GameSettings>
 
     /// <summary>Designers' table of floor counts, kept beside the level spawner's table.</summary>
     public int[] levelfloor = [1, 2, 3, 4, 3, 3, 4, 3, 3, 4, 4, 3, 4, 3, 3, 3, 4, 4, 3, 4, 3, 3, 4, 4, 3, 3, 4, 4, 4, 4, 3, 4, 3, 4, 4, 3, 4, 4, 4, 3];
-
-    // SKELETON: the settings panel's operations, called by the interface's buttons; the game-core work fills them in.
-    public void Settings() { }
-
-    public void Save() { }
-
-    public void Done() { }
-
-    public void Clear() { }
 }
