@@ -11,17 +11,12 @@ public static partial class InterfaceContent
 
     /// <summary>
     /// The start menu: the game's sign at the top, the name card with the play button at the bottom, the
-    /// tap-to-play hint, and the settings button in the corner. A tap anywhere else plays too.
+    /// tap-to-play hint, and the settings button in the corner. A tap anywhere but on a control plays too
+    /// (the game controller takes it).
     /// </summary>
     static GameObject BuildMenu(Transform canvas)
     {
         var menu = Layer(MenuName, canvas);
-
-        // Behind everything in the menu: a tap on the yard is a press of play.
-        var tapArea = menu.gameObject.AddComponent<Image>();
-        tapArea.color = new Color(0f, 0f, 0f, 0f);
-        menu.gameObject.AddComponent<Button>().targetGraphic = tapArea;
-        menu.gameObject.AddComponent<UIButton>().type = UIButtonType.Play;
 
         // A column as tall as the window: the sign at its top, the card at its bottom, the yard between.
         // On a short (landscape) window the column shrinks until both fit.

@@ -66,14 +66,6 @@ public static partial class InterfaceContent
             return;
         if (cc.hud is not null)
             cc.playerUpgradeUI = cc.hud.GetComponentInChildren<PlayerUpgradeUI>(includeInactive: true);
-        // The menu plays on a tap anywhere through its full-screen play button, which also takes the typed
-        // name; and the pause panel has a replay button beside resume: so neither a raw tap in the menu nor
-        // one in the pause may act before the buttons see it.
-        if (scene.FindObjectOfType<GameController>() is { } gc)
-        {
-            gc.isStartButton = true;
-            gc.isPauseButton = true;
-        }
     }
 
     /// <summary>

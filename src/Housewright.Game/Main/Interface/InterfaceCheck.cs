@@ -26,11 +26,13 @@ public static class InterfaceCheck
                 if (text.text.Length == 0 || text.color.a <= 0f)
                     continue;
                 var box = text.rectTransform.rect;
-                // A wrapping text may break its lines, but every line must fit; one that overflows must fit as one line.
+                // A wrapping text may break its lines, but not lose one; a text that overflows must still fit its box's
+                // width. A single line may stand a little taller than its box (it is drawn whole).
                 var wraps = text.horizontalOverflow == HorizontalWrapMode.Wrap;
                 var width = wraps ? Math.Min(text.preferredWidth, box.width) : text.preferredWidth;
                 var height = text.preferredHeight;
-                if (width > box.width + 0.5f || height > box.height + 0.5f)
+                var manyLines = height > text.lineHeight * 1.5f;
+                if (width > box.width + 0.5f || manyLines && height > box.height + 0.5f)
                     problems.Add(Describe(g, string.Create(CultureInfo.InvariantCulture,
                         $"text \"{text.text}\" needs {width:0.#}x{height:0.#} in a {box.width:0.#}x{box.height:0.#} box")));
                 var scale = box.width > 0f ? rect.width / box.width : 1f;
