@@ -2,8 +2,8 @@ using Housewright.Engine;
 using Housewright.Engine.UI;
 using Housewright.Game.Content;
 using Housewright.Game.Data;
-using D = Housewright.Game.Data.Data;
 using Housewright.Game.Tests.Support;
+using D = Housewright.Game.Data.Data;
 
 namespace Housewright.Game.Tests.Interface;
 
