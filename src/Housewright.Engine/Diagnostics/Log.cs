@@ -15,8 +15,8 @@ public enum LogLevel
 /// <summary>
 /// The engine log: one process-wide sink list (console, the log file in the data folder, and
 /// capture scopes for tests). Lines are short, one per event, and never throw back at the caller.
-/// A message that repeats (a behaviour failing every frame) is written the first few times, then
-/// counted and summarised once a second. The file is written by a background writer that flushes
+/// A warning or error that repeats (a behaviour failing every frame) is written the first few
+/// times, then counted and summarised once a second. The file is written by a background writer that flushes
 /// at once on errors and on close, and gives the file up (with one line on standard error) when
 /// the disk fails.
 /// </summary>
