@@ -41,8 +41,26 @@ public class DataFolderLockTests
         var game = ProgramProcess.Start(ProgramProcess.Game, ["--headless", "--data-dir", dir], environment);
         stdout = game.StandardOutput.ReadToEndAsync();
         stderr = game.StandardError.ReadToEndAsync();
-        ProgramProcess.WaitForText(Path.Combine(dir, "housewright.log"), "Scene \"Start\" loaded.", game);
+        ProgramProcess.WaitForText(Path.Combine(dir, "housewright.log"), "Scene \"Main\" loaded.", game);
         return game;
+    }
+
+    /// <summary>
+    /// The folder once the running game has stopped writing its start-up (the first-run events, the first saves):
+    /// two looks a quarter second apart that agree.
+    /// </summary>
+    static Dictionary<string, (long Size, DateTime Written, string Content)> Settled(string dir)
+    {
+        var last = Snapshot(dir);
+        for (var i = 0; i < 40; i++)
+        {
+            Thread.Sleep(250);
+            var now = Snapshot(dir);
+            if (now.Count == last.Count && !now.Except(last).Any())
+                return now;
+            last = now;
+        }
+        return last;
     }
 
     [Theory]
@@ -60,7 +78,7 @@ public class DataFolderLockTests
         Dictionary<string, (long Size, DateTime Written, string Content)> before, after;
         try
         {
-            before = Snapshot(dir);
+            before = Settled(dir);
             second = ProgramProcess.Run(ProgramProcess.Game, ["--headless", "--frames", "5", "--data-dir", dir], environment);
             after = Snapshot(dir);
             ProgramProcess.Signal(first, "TERM");
