@@ -95,7 +95,7 @@ public sealed class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"The data folder \"{full}\" cannot be created or written: {ex.Message}", ex);
+            throw new DataFolderException($"The data folder \"{full}\" cannot be created or written: {WriteProblem.Describe(full, ex)}.", ex);
         }
         return new DataFolder(full);
     }

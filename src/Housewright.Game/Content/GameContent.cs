@@ -3,8 +3,7 @@ using Housewright.Engine;
 namespace Housewright.Game.Content;
 
 /// <summary>
-/// The designers' work, written as code: registers the game's scenes and templates with a world.
-/// The yard and its pieces join here as they are built; until then both scenes are empty.
+/// The designers' work, written as code: registers the game's scenes and every template with a world.
 /// </summary>
 public static class GameContent
 {
@@ -13,7 +12,15 @@ public static class GameContent
 
     public static void Install(World world)
     {
-        world.Scenes.Register("Start", static _ => { });
-        world.Scenes.Register("Main", static _ => { });
+        var library = world.Resources;
+        BuilderContent.Register(library);
+        PieceContent.Register(library);
+        MachineContent.Register(library);
+        HouseContent.Register(library);
+        YardContent.Register(library);
+        BuyerContent.Register(library);
+        InterfaceContent.Register(library);
+        world.Scenes.Register("Start", StartScene.Build);
+        world.Scenes.Register("Main", MainScene.Build);
     }
 }

@@ -3,6 +3,18 @@ using Housewright.Game.Data;
 
 namespace Housewright.Game;
 
+/// <summary>How the rivals' live positions are marked on screen.</summary>
+public enum FollowType
+{
+    None = 0,
+    Hud = 1,
+    HudPointer = 2,
+    HudPointerOff = 3,
+    Follow = 4,
+    FollowPointer = 5,
+    FollowPointerOff = 6,
+}
+
 /// <summary>The game's states; the controller moves between them and every component polls them.</summary>
 public enum GameState
 {
@@ -19,7 +31,7 @@ public enum GameState
 /// The hub of the game: the live values of a run, held statically so every component can read them,
 /// and the table that gives each saved key its type and its default.
 /// </summary>
-public partial class GameController
+public partial class GameController : Singleton<GameController>
 {
     public static GameState State;
     public static float Score;
