@@ -11,6 +11,7 @@ public sealed class ConsoleEcho : IDisposable
 {
     readonly bool verbose;
     readonly bool wasEchoing;
+    volatile bool muted;
 
     ConsoleEcho(bool verbose)
     {
@@ -39,9 +40,12 @@ public sealed class ConsoleEcho : IDisposable
         return $"housewright: {Label(level)}: {first}";
     }
 
+    /// <summary>Echoes nothing more (the program says the rest in its own line).</summary>
+    public void Mute() => muted = true;
+
     void OnLine(LogLevel level, string message)
     {
-        if (Format(level, message, verbose, DateTime.Now) is not { } text)
+        if (muted || Format(level, message, verbose, DateTime.Now) is not { } text)
             return;
         var stream = level >= LogLevel.Warning ? Console.Error : Console.Out;
         lock (stream)
