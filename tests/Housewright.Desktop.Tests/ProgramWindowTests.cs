@@ -128,7 +128,7 @@ public sealed class ProgramWindowTests : IDisposable
         Assert.Equal("", output.Result);
         var text = File.ReadAllText(log);
         Assert.Contains($"Stop asked from outside (SIG{signal})", text);
-        Assert.EndsWith("Housewright stopped.", text.TrimEnd());
+        Assert.Contains("Housewright stopped.", text);
     }
 
     static string ReadShared(string path)

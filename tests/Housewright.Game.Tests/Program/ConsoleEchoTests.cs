@@ -24,4 +24,29 @@ public class ConsoleEchoTests
     {
         Assert.Equal(shown, ConsoleEcho.Format(level, message, verbose, At));
     }
+
+    [Fact]
+    public void A_warning_repeated_every_frame_is_folded_on_the_terminal_as_in_the_log()
+    {
+        var message = "A part is missing " + Guid.NewGuid().ToString("N");
+        var original = Console.Error;
+        var terminal = new StringWriter();
+        Console.SetError(TextWriter.Synchronized(terminal));
+        try
+        {
+            using (ConsoleEcho.Start(verbose: false))
+            {
+                for (var frame = 0; frame < 50; frame++)
+                    Log.Warn(message);
+            }
+        }
+        finally
+        {
+            Console.SetError(original);
+        }
+        var shown = terminal.ToString().Split('\n').Where(l => l.Contains(message, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, l => Assert.StartsWith("housewright: warning: ", l));
+        Assert.InRange(shown.Count, 1, 5);
+    }
 }

@@ -49,7 +49,7 @@ public sealed class SaveFolderProgramTests : IDisposable
         SaveOldProgress(folder);
         var oldRecord = File.ReadAllBytes(Path.Combine(folder, "records", "m1"));
 
-        using var p = Start("--headless", "--seed", "3", "--data-dir", folder);
+        using var p = Start("--headless", "--verbose", "--seed", "3", "--data-dir", folder); // verbose: the start shows on the terminal
         var started = new TaskCompletionSource();
         var output = new System.Text.StringBuilder();
         p.OutputDataReceived += (_, e) =>

@@ -49,8 +49,9 @@ public class StopSignalTests
         Assert.True(run.Code == 0, $"exit code {run.Code}: {run.Err}");
         run.AssertQuietConsole(line => line.StartsWith("set ", StringComparison.Ordinal));
         var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));
-        Assert.Contains($"Stop asked from outside (SIG{signal})", log);
-        Assert.EndsWith("Housewright stopped.", log.TrimEnd());
+        var asked = log.IndexOf($"Stop asked from outside (SIG{signal})", StringComparison.Ordinal);
+        Assert.True(asked >= 0, log);
+        Assert.True(log.IndexOf("Housewright stopped.", asked, StringComparison.Ordinal) > asked, log);
         // The value set in the frame the signal ended is on disk.
         var lastSet = run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith("set ", StringComparison.Ordinal)) ?? "set 10";
         var last = int.Parse(lastSet["set ".Length..], System.Globalization.CultureInfo.InvariantCulture);
