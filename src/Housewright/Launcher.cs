@@ -82,6 +82,7 @@ public static class Launcher
         }
         finally
         {
+            Log.WriteRepeatCounts();
             Log.Info("Housewright stopped.");
             Log.CloseFile();
             stops.Finished();

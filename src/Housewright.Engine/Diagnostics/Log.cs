@@ -108,10 +108,9 @@ public static class Log
         old?.Dispose();
     }
 
-    /// <summary>Writes out the counts of repeats, then every queued line, and closes the log file; later lines go to the console only.</summary>
-    public static void CloseFile()
+    /// <summary>Writes out the counts of repeats not yet summarised, so a last line can follow them.</summary>
+    public static void WriteRepeatCounts()
     {
-        LogFileWriter? closing;
         lock (gate)
         {
             try
@@ -125,6 +124,16 @@ public static class Log
             catch (Exception)
             {
             }
+        }
+    }
+
+    /// <summary>Writes out the counts of repeats, then every queued line, and closes the log file; later lines go to the console only.</summary>
+    public static void CloseFile()
+    {
+        LogFileWriter? closing;
+        WriteRepeatCounts();
+        lock (gate)
+        {
             closing = file;
             file = null;
             FilePath = null;
