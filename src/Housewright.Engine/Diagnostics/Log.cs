@@ -35,6 +35,12 @@ public static class Log
     /// <summary>Whether lines are echoed to the console (standard error for warnings and errors).</summary>
     public static bool Console { get; set; } = true;
 
+    /// <summary>
+    /// What the console shows of a line the log writes (repeats already folded): its text, or null for
+    /// nothing; unset, the file's line. Called under the log's lock, so it must be quick and never log.
+    /// </summary>
+    public static Func<LogLevel, string, string?>? ConsoleText { get; set; }
+
     /// <summary>The path of the log file, once <see cref="OpenFile"/> has opened one.</summary>
     public static string? FilePath { get; private set; }
 
@@ -106,10 +112,9 @@ public static class Log
         old?.Dispose();
     }
 
-    /// <summary>Writes out the counts of repeats, then every queued line, and closes the log file; later lines go to the console only.</summary>
-    public static void CloseFile()
+    /// <summary>Writes out the counts of repeats not yet summarised, so a last line can follow them.</summary>
+    public static void WriteRepeatCounts()
     {
-        LogFileWriter? closing;
         (LogLevel Level, string Message)[]? due = null;
         lock (gate)
         {
@@ -128,14 +133,24 @@ public static class Log
             catch (Exception)
             {
             }
+        }
+        if (due is not null)
+            foreach (var (level, message) in due)
+                NotifyListeners(level, message);
+    }
+
+    /// <summary>Writes out the counts of repeats, then every queued line, and closes the log file; later lines go to the console only.</summary>
+    public static void CloseFile()
+    {
+        LogFileWriter? closing;
+        WriteRepeatCounts();
+        lock (gate)
+        {
             closing = file;
             file = null;
             FilePath = null;
         }
         closing?.Dispose();
-        if (due is not null)
-            foreach (var (level, message) in due)
-                NotifyListeners(level, message);
     }
 
     /// <summary>Waits (a few seconds at most) until every line logged so far is in the file.</summary>
@@ -205,7 +220,8 @@ public static class Log
             try
             {
                 var stream = level >= LogLevel.Warning ? System.Console.Error : System.Console.Out;
-                stream.WriteLine(line);
+                if ((ConsoleText is { } shown ? shown(level, message) : line) is { } text)
+                    stream.WriteLine(text);
             }
             catch (Exception)
             {
