@@ -26,16 +26,16 @@ public static partial class BuilderContent
     public static readonly Vector3 StartPosition = new(0f, 0f, -3f);
 
     /// <summary>The stack's place on the builder: at the small of the back, just behind the carrier board.</summary>
-    public static readonly Vector3 StackPosition = new(0f, 0.55f, -0.45f);
+    public static readonly Vector3 StackPosition = new(0f, 0.75f, -0.56f);
 
     /// <summary>The companion's place beside the builder, a little behind it.</summary>
-    public static readonly Vector3 CompanionPosition = new(-1f, 0f, -0.35f);
+    public static readonly Vector3 CompanionPosition = new(-1.25f, 0f, -0.45f);
 
     public const float CompanionScale = 0.85f;
 
     // The builder's body: a solid upright capsule, so it stops at machines and borders and still meets every trigger.
-    public const float BodyRadius = 0.4f;
-    public const float BodyHeight = 1.8f;
+    public const float BodyRadius = 0.5f;
+    public const float BodyHeight = 2.4f;
 
     // The money text's parts, as its motion keys them.
     public const string MoneyBoardName = "Board";
