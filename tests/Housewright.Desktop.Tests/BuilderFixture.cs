@@ -92,8 +92,8 @@ public static class BuilderFixture
             player.inventory!.addInventory(piece.transform);
         }
 
-        // Until the HUD places the panel itself, the fixture gives it a screen canvas of its own.
-        var ui = scene.FindObjectOfType<PlayerUpgradeUI>();
+        // The HUD places the panel (switched off until the run starts); without a HUD the fixture gives it a canvas of its own.
+        var ui = scene.FindObjectOfType<CanvasController>()?.playerUpgradeUI;
         if (ui is null)
         {
             var canvas = new GameObject("Fixture HUD").AddComponent<Canvas>();
@@ -104,7 +104,8 @@ public static class BuilderFixture
             ui = BuilderContent.CreateUpgradePanel(hud.transform).GetComponent<PlayerUpgradeUI>()!;
             BuilderContent.Wire(scene);
         }
-        A.CC.playerUpgradeUI ??= ui;
+        if (scene.FindObjectOfType<CanvasController>() is { } cc)
+            cc.playerUpgradeUI ??= ui;
     }
 
     static readonly Material Grass = new("Fixture grass", Color.FromBytes(120, 180, 90));

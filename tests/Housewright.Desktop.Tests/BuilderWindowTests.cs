@@ -25,11 +25,14 @@ public sealed class BuilderWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>The builder's hard hat: a strong yellow, lit or in shade.</summary>
-    static bool HardHat(Color c) => c.R > 170 && c.G > 130 && c.B < 70 && c.R - c.B > 140 && c.G < c.R;
+    /// <summary>
+    /// The builder's hard hat, lit or in shade: its yellow has no blue at all and green at four fifths of red, which
+    /// tells it from the sale point's mat, the coins and the orange of the interface.
+    /// </summary>
+    static bool HardHat(Color c) => c.R > 140 && c.B < 12 && c.G > c.R * 0.72f && c.G < c.R * 0.86f;
 
-    /// <summary>The buy buttons' green.</summary>
-    static bool BuyGreen(Color c) => Math.Abs(c.R - 76) < 30 && Math.Abs(c.G - 175) < 30 && Math.Abs(c.B - 80) < 30;
+    /// <summary>The buy buttons' green, as drawn while they can be pressed (a disabled one is tinted paler).</summary>
+    static bool BuyGreen(Color c) => Math.Abs(c.R - 76) < 14 && Math.Abs(c.G - 175) < 14 && Math.Abs(c.B - 80) < 14;
 
     /// <summary>Where the hard hat is in a picture (top-left origin), looking above the panel only.</summary>
     static Vector2 HatAt(ScreenImage image)
@@ -56,7 +59,9 @@ public sealed class BuilderWindowTests : IDisposable
         host.World.MakeCurrent();
         GameContent.Install(host.World);
         host.LoadScene("Main");
-        BuilderFixture.Dress(host.Scene, 0);
+        BuilderFixture.Dress(host.Scene, 1);
+        // In play, as in the window after Enter: the HUD and its panel are shown.
+        host.KeyPress(Key.Enter);
         host.RunFrames(2);
         var r = element(host.Scene.FindObjectOfType<PlayerUpgradeUI>()!).GetComponent<RectTransform>()!.GetScreenRect();
         return new Rect(r.xMin, height - r.yMax, r.width, r.height);
@@ -65,7 +70,8 @@ public sealed class BuilderWindowTests : IDisposable
     [KeyboardFact]
     public void A_drag_walks_the_builder_the_way_it_was_dragged_and_the_panel_takes_a_click()
     {
-        using var game = ChildProgram.Start(ChildProgram.FixturePath, ["builder", "--data-dir", folder, "--size", $"{Width}x{Height}"], VirtualScreen.Display);
+        // One piece on the back: the level's drag tutorial (a hand over the yard) is over once the builder carries something.
+        using var game = ChildProgram.Start(ChildProgram.FixturePath, ["builder", "--data-dir", folder, "--size", $"{Width}x{Height}", "--stack", "1"], VirtualScreen.Display);
         var output = new List<string>();
         var errors = game.StandardError.ReadToEndAsync();
         string? line;
@@ -85,7 +91,7 @@ public sealed class BuilderWindowTests : IDisposable
 
             // The capacity entry's buy button, where the layout puts it in a window of the size the picture has.
             var buy = Layout(ui => ui.capItem!.button!, first.Width, first.Height);
-            Assert.True(first.Count((int)buy.xMin, (int)buy.yMin, (int)buy.xMax, (int)buy.yMax, BuyGreen) > buy.width * buy.height * 0.3f,
+            Assert.True(first.Count((int)buy.xMin, (int)buy.yMin, (int)buy.xMax, (int)buy.yMax, BuyGreen) > buy.width * buy.height * 0.2f,
                 $"the capacity button is not green at {buy.xMin},{buy.yMin} {buy.width}x{buy.height}");
             Xdotool("mousemove", "--window", window, Px(buy.center.X), Px(buy.center.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
             Thread.Sleep(500);

@@ -54,11 +54,21 @@ public static partial class BuilderContent
         var template = World.Current.Resources.Load(BuilderPath);
         if (template is null)
             return;
-        // The yard is built first: where it marks the builder's start, the builder starts there.
-        var marker = scene.Find(StartMarkerName);
+        // The yard is built first (still switched off): where it marks the builder's start, the builder starts there.
+        var marker = FindAny(scene, StartMarkerName);
         var position = marker is not null ? marker.transform.position : StartPosition;
         var rotation = marker is not null ? marker.transform.rotation : Quaternion.Identity;
         GameObject.Instantiate(template, position, rotation);
+    }
+
+    /// <summary>The first object of the scene with this name, switched on or not.</summary>
+    static GameObject? FindAny(Scene scene, string name)
+    {
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].IsAlive && objects[i].name == name)
+                return objects[i];
+        return null;
     }
 
     /// <summary>Finds the yard's sale point and house (either may be missing while the yard is incomplete) and wires the builder to them.</summary>
