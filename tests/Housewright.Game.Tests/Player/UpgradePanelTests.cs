@@ -108,6 +108,18 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
+    public void The_cost_text_floats_three_units_over_the_builder_in_red_for_a_second()
+    {
+        using var panel = new PanelWorld();
+        panel.UI.CrtCostText(45);
+        var text = Assert.Single(panel.World.MoneyTexts());
+        Assert.Equal("- 45", Player.TextOf(text)!.text);
+        Assert.Equal(panel.World.Builder.transform.position + new Vector3(0f, 3f, 0f), text.transform.position);
+        panel.World.Host.RunSeconds(1.05f);
+        Assert.Empty(panel.World.MoneyTexts());
+    }
+
+    [Fact]
     public void Capacity_stops_at_fifteen_purchases()
     {
         using var panel = new PanelWorld();
