@@ -187,7 +187,7 @@ public static partial class YardContent
             if (template is null)
             {
                 // The site keeps its child order without the template, so every later index still holds.
-                Log.Warn($"The yard has no template at \"{path}\"; machine site place {i} stays empty.");
+                Log.Info($"The yard has no template at \"{path}\"; machine site place {i} stays empty.");
                 part = new GameObject(i == 0 ? "WoodMachine (missing)" : "Slot " + i + " (missing)", site.transform);
             }
             else
