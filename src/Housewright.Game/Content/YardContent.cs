@@ -29,12 +29,15 @@ public static partial class YardContent
     public const float FrontZ = -8.5f;
     public const float BackZ = 18f;
 
-    /// <summary>Where the builder starts, ground-local: between the sale point and the build zone.</summary>
-    public static readonly Vector3 BuilderStart = new(0f, 0f, 0f);
+    /// <summary>
+    /// Where the builder starts, ground-local: the builder's own start place, which the yard keeps clear (beside the
+    /// sale point, in front of the build zone).
+    /// </summary>
+    public static readonly Vector3 BuilderStart = BuilderContent.StartPosition;
 
     /// <summary>Ground-local places of the yard's parts.</summary>
     public static readonly Vector3 HousePlace = new(0f, 0.35f, 4.5f);
-    public static readonly Vector3 SalePointPlace = new(-1f, 1f, -3.5f);
+    public static readonly Vector3 SalePointPlace = new(-2.2f, 1f, -3.5f);
     public static readonly Vector3 BuildZonePlace = new(0f, 1f, 5.4f);
     public static readonly Vector3 BuildZoneSize = new(7f, 2f, 3f);
 
@@ -84,8 +87,6 @@ public static partial class YardContent
         SalePoint(tf);
         BuildZone(tf);
         new GameObject("Boards", tf);
-        var start = new GameObject(BuilderContent.StartMarkerName, tf.GetChild(DressingChild));
-        start.transform.localPosition = BuilderStart;
     }
 
     /// <summary>The ground, found by name among the scene's roots (active or not).</summary>
