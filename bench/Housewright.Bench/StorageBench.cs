@@ -14,7 +14,7 @@ public sealed class StorageBench : IBenchmark
 {
     public string Name => "storage";
 
-    public string Description => "set cost, commit latency, group commit, and crash kills (options: --kills N)";
+    public string Description => "set cost, commit latency, group commit, start-up on the largest saves, and crash kills (options: --kills N)";
 
     public void Run(Report report, string[] args)
     {
@@ -31,6 +31,7 @@ public sealed class StorageBench : IBenchmark
             GroupCommit(report, folder);
             SavedValueCost(report, folder);
             RecordSaveCost(report, folder);
+            LargestStoreOpen(report, folder);
         }
         finally
         {
@@ -62,7 +63,7 @@ public sealed class StorageBench : IBenchmark
         report.Figure("set, main thread p50", Measure.Us(Percentile(samples, 0.5)));
         report.Figure("set, main thread p99", Measure.Us(Percentile(samples, 0.99)));
         report.Figure("commits for 2000 frames", store.CommitCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var bytes = Measure.BytesPerCall(() => store.SetInt(keys[3], 42));
+        var bytes = SteadyBytesPerCall(() => store.SetInt(keys[3], 42));
         report.Figure("bytes allocated per set", bytes, "0.#");
         report.Goal(Percentile(samples, 0.99) < 50e-6, "a set's p99 on the main thread is 50 us or more");
         report.Goal(bytes == 0, "a set of an existing key allocates");
@@ -127,9 +128,9 @@ public sealed class StorageBench : IBenchmark
     {
         using var host = new EngineHost(dataFolder: folder.Path);
         host.World.MakeCurrent();
-        var read = Measure.BytesPerCall(() => ExtensionTypeCast.I(Housewright.Game.Data.Data.Coin));
-        var write = Measure.BytesPerCall(() => ExtensionData.Set(Housewright.Game.Data.Data.Coin, 120));
-        var flag = Measure.BytesPerCall(() => ExtensionTypeCast.B(Housewright.Game.Data.Data.IsWin));
+        var read = SteadyBytesPerCall(() => ExtensionTypeCast.I(Housewright.Game.Data.Data.Coin));
+        var write = SteadyBytesPerCall(() => ExtensionData.Set(Housewright.Game.Data.Data.Coin, 120));
+        var flag = SteadyBytesPerCall(() => ExtensionTypeCast.B(Housewright.Game.Data.Data.IsWin));
         report.Figure("bytes allocated per saved-value read (Coin)", read, "0.#");
         report.Figure("bytes allocated per saved-value read (IsWin)", flag, "0.#");
         report.Figure("bytes allocated per saved-value write (Coin)", write, "0.#");
@@ -175,6 +176,43 @@ public sealed class StorageBench : IBenchmark
             "a record save's p99 on the main thread is 0.2 ms or more, or no better than a write on the frame");
     }
 
+    // The largest saves the game can write, by count of keys and by bytes: each must open well within a second, so no
+    // save of the game's own making stalls its start.
+    static void LargestStoreOpen(Report report, DataFolder folder)
+    {
+        var manyKeys = Path.Combine(folder.Path, "many-keys.db");
+        using (var store = KeyValueStore.Open(manyKeys))
+        {
+            for (var i = 0; i < KeyValueStore.MaxEntries; i++)
+                store.SetInt("key " + i, i);
+            report.Goal(store.Flush(TimeSpan.FromSeconds(60)) && store.Count == KeyValueStore.MaxEntries, "the store with the most keys could not be written");
+        }
+        var manyBytes = Path.Combine(folder.Path, "many-bytes.db");
+        using (var store = KeyValueStore.Open(manyBytes))
+        {
+            var text = new string('t', KeyValueStore.MaxTextBytes - 64);
+            for (var i = 0; store.Count == i; i++)
+                store.SetString("text " + i, text);
+            report.Goal(store.Flush(TimeSpan.FromSeconds(60)), "the largest store could not be written");
+        }
+        foreach (var (label, path) in new[] { ("most keys", manyKeys), ("most bytes", manyBytes) })
+        {
+            var samples = new double[3];
+            var count = 0;
+            for (var i = 0; i < samples.Length; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                using var store = KeyValueStore.Open(path);
+                samples[i] = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+                count = store.Count;
+            }
+            Array.Sort(samples);
+            var size = new FileInfo(path).Length;
+            report.Figure($"open, largest store by {label} ({count} keys, {size >> 20} MiB) median", Measure.Ms(samples[1]));
+            report.Goal(samples[1] < 1.0, $"opening the largest store by {label} takes a second or more");
+        }
+    }
+
     static void Crashes(Report report, int kills)
     {
         var lanes = Math.Clamp(Environment.ProcessorCount, 2, 8);
@@ -192,6 +230,11 @@ public sealed class StorageBench : IBenchmark
             report.Goal(result.Lost == 0 && result.Corrupt == 0 && result.Kills == kills, $"{mode}: {result}");
         }
     }
+
+    // The least of three rounds: the first time the writer thread contends for the store's lock the runtime makes the
+    // lock a full monitor, a one-off allocation on whichever thread meets it; what every call costs shows in all rounds.
+    static double SteadyBytesPerCall(Action body) =>
+        Math.Min(Measure.BytesPerCall(body), Math.Min(Measure.BytesPerCall(body), Measure.BytesPerCall(body)));
 
     static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 

@@ -5,4 +5,7 @@ public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, 
 {
     /// <summary>Print the whole log to the console, not only its warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Remote-configuration values from --config, laid over the data folder's remote-config.json.</summary>
+    public IReadOnlyDictionary<string, string> Config { get; init; } = new Dictionary<string, string>();
 }

@@ -64,6 +64,7 @@ public sealed class RecordFiles
     bool warnedClosed;
     bool warnedFolder;
     readonly HashSet<string> refusedNames = new(StringComparer.Ordinal);
+    readonly HashSet<string> checkedNames = new(StringComparer.Ordinal); // names a queued save found free of links
     readonly List<string> unsaved = new(); // saves that failed their last attempt while closing
     string? closingReason;
     readonly WriteFailures failures = new("Records");
@@ -136,17 +137,31 @@ public sealed class RecordFiles
 
     /// <summary>
     /// Saves a record without waiting for the disk: the writer thread puts it there atomically, shortly. Reads see
-    /// it at once. False (logged) when the name is refused or the records are closed.
+    /// it at once. False (logged) when the name is refused, a link or a folder holds it, or the records are closed.
     /// </summary>
     public bool Queue(string name, string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        if (PathOf(name, "save") is null)
+        if (PathOf(name, "save") is not { } path)
             return false;
         lock (gate)
         {
             if (RefusedAsClosed(name))
                 return false;
+            // Looked at once per name, so a section that saves every slot it builds costs no disk look-up per save;
+            // the writer looks again before each write.
+            if (!checkedNames.Contains(name))
+            {
+                if (!FolderUsable())
+                    return false;
+                var kind = FileEntry.KindOf(path);
+                if (kind is not (EntryKind.File or EntryKind.Missing))
+                {
+                    RefuseName(name, kind, "saved");
+                    return false;
+                }
+                checkedNames.Add(name);
+            }
             queued[name] = json;
             if (writer is null)
             {
@@ -346,7 +361,7 @@ public sealed class RecordFiles
                 {
                     if (closing)
                     {
-                        closingReason = failure!.Message;
+                        closingReason = WriteFailures.Reason(failure!);
                         if (!queued.ContainsKey(name))
                             unsaved.Add(name); // its last attempt failed; a newer queued save still gets its own
                     }

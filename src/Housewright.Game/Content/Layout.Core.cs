@@ -16,7 +16,7 @@ public static partial class Layout
         OnOwnObject<GameSettings>(CoreContent.GameSettingsName),
         OnOwnObject<LevelSpawner>(CoreContent.LevelSpawnerName),
         OnOwnObject<BotSpawner>(CoreContent.BotSpawnerName),
-        OnOwnObject<CanvasController>(CoreContent.CanvasControllerName),
+        new("the canvas controller", "exactly one CanvasController in the scene", s => FindAll<CanvasController>(s).Count == 1),
         OnOwnObject<EnvSpawner>(CoreContent.EnvSpawnerName),
         OnOwnObject<CameraController>(CoreContent.CameraRigName),
         new("the main camera", "exactly one camera is tagged \"MainCamera\", and it is a child of the camera rig", s =>
@@ -49,7 +49,7 @@ public static partial class Layout
 
     static bool HasWidgetOfItsKind(GameObject? go) => SettingsControls.KindOf(go) switch
     {
-        SettingsControlKind.ColorPicker => go!.GetComponent<Image>() is not null,
+        SettingsControlKind.ColorPicker => go!.GetComponent<ColorPicker>() is not null,
         SettingsControlKind.Dropdown => go!.GetComponent<Dropdown>() is not null,
         SettingsControlKind.InputField => go!.GetComponent<InputField>() is not null,
         SettingsControlKind.Slider => go!.GetComponent<Slider>() is not null,

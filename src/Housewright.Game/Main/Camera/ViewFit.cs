@@ -7,13 +7,14 @@ namespace Housewright.Game;
 /// windows until <see cref="width"/> units fit across at the builder's depth, and never drops below
 /// <see cref="minFov"/>, so wide windows keep the yard's depth and gain width at the sides.
 /// </summary>
+[CallOrder(CameraController.FollowOrder + 1)]
 public class ViewFit : MB
 {
     /// <summary>Units that must fit across the view at the looked-at point (the yard plus a margin).</summary>
     public float width = 22.75f;
 
     /// <summary>The vertical field of view of wide windows, in degrees.</summary>
-    public float minFov = 50f;
+    public float minFov = 60f;
 
     /// <summary>The widest vertical field of view a narrow window gets, in degrees.</summary>
     public float maxFov = 80f;
