@@ -14,7 +14,7 @@ public class BuyerTests
     /// <summary>A finished house with its buyers queued and the front one showing its offer.</summary>
     static BotBuy Queue(HouseWorld w)
     {
-        GameController.State = GameState.Playing;
+        A.GC.Play();
         CompletionTests.FillAll(w);
         w.Host.RunFrames(1);
         var group = w.Scene.FindObjectOfType<BotBuy>()!;
