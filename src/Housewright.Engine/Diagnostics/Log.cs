@@ -35,6 +35,12 @@ public static class Log
     /// <summary>Whether lines are echoed to the console (standard error for warnings and errors).</summary>
     public static bool Console { get; set; } = true;
 
+    /// <summary>
+    /// What the console shows of a line the log writes (repeats already folded): its text, or null for
+    /// nothing; unset, the file's line. Called under the log's lock, so it must be quick and never log.
+    /// </summary>
+    public static Func<LogLevel, string, string?>? ConsoleText { get; set; }
+
     /// <summary>The path of the log file, once <see cref="OpenFile"/> has opened one.</summary>
     public static string? FilePath { get; private set; }
 
@@ -192,7 +198,8 @@ public static class Log
             try
             {
                 var stream = level >= LogLevel.Warning ? System.Console.Error : System.Console.Out;
-                stream.WriteLine(line);
+                if ((ConsoleText is { } shown ? shown(level, message) : line) is { } text)
+                    stream.WriteLine(text);
             }
             catch (Exception)
             {
