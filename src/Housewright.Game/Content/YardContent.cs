@@ -41,13 +41,17 @@ public static partial class YardContent
     public static readonly Vector3 BuildZonePlace = new(0f, 1f, 5.4f);
     public static readonly Vector3 BuildZoneSize = new(7f, 2f, 3f);
 
-    /// <summary>The wood machine's place (child 0 of the machine site) and the three machine slots' places.</summary>
+    /// <summary>
+    /// The wood machine's place (child 0 of the machine site) and the three machine slots' places: a machine is 5.8
+    /// wide and 6 deep with its pick-up zone at the front, so two rows stand beside the build zone and the sale point,
+    /// clear of the widest house and inside the fences.
+    /// </summary>
     public static readonly Vector3[] MachinePlaces =
     [
-        new(-7.6f, 0f, 1.5f),
-        new(7.6f, 0f, 1.5f),
-        new(-8.2f, 0f, 10.5f),
-        new(8.2f, 0f, 10.5f),
+        new(-7.9f, 0f, 3f),
+        new(7.9f, 0f, 3f),
+        new(-7.9f, 0f, -3.6f),
+        new(7.9f, 0f, -3.6f),
     ];
 
     /// <summary>What each machine slot sets up, and what it is paid in, before the house's rule for slot 2.</summary>

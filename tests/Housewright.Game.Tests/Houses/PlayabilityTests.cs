@@ -146,6 +146,25 @@ public class PlayabilityTests(ITestOutputHelper output)
         if (box.Min.X < ground.X - half || box.Max.X > ground.X + half || box.Min.Z < ground.Z + YardContent.FrontZ || box.Max.Z > ground.Z + YardContent.BackZ)
             problems.Add($"{where}: the house ({box.Min} to {box.Max}) leaves its plot");
 
+        // Clear of every machine the level shows (a slot's machine stands where the slot is).
+        for (var i = 0; i < w.Site.childCount; i++)
+        {
+            var place = w.Site.GetChild(i);
+            if (!place.gameObject.activeSelf)
+                continue;
+            var machine = i == 0 ? place.gameObject : place.GetComponent<MachineSlot>()!.GetMachineByType();
+            if (machine is null)
+            {
+                problems.Add($"{where}: slot {i} has no machine to set up");
+                continue;
+            }
+            var (lo, hi) = Footprint(machine, place.position - machine.transform.position);
+            if (lo.X < box.Max.X && hi.X > box.Min.X && lo.Z < box.Max.Z && hi.Z > box.Min.Z)
+                problems.Add($"{where}: the machine of slot {i} ({lo} to {hi}) stands in the house ({box.Min} to {box.Max})");
+            if (lo.X < ground.X - half || hi.X > ground.X + half)
+                problems.Add($"{where}: the machine of slot {i} leaves the plot");
+        }
+
         // The builder in the build zone, the camera following as in play; then at the sale point in the win view.
         var builder = w.Builder!.transform;
         builder.position = w.House.BarilgaZone!.position with { Y = 0f };
@@ -193,6 +212,19 @@ public class PlayabilityTests(ITestOutputHelper output)
             foreach (var c in Corners((b.min, b.max)))
                 yield return c;
         }
+    }
+
+    static (Vector3 Min, Vector3 Max) Footprint(GameObject machine, Vector3 shift)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in machine.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            var b = r.bounds;
+            min = Vector3.Min(min, b.min + shift);
+            max = Vector3.Max(max, b.max + shift);
+        }
+        return (min, max);
     }
 
     internal static (Vector3 Min, Vector3 Max) HouseBox(HouseWorld w)
