@@ -17,6 +17,12 @@ public sealed record DesktopOptions(string DataFolder, int? Frames, string? Scre
 
     /// <summary>Called before each frame with its index, for tools and tests that drive the window.</summary>
     public Action<World, int>? BeforeFrame { get; init; }
+
+    /// <summary>A stop asked of the whole program (a signal caught before or while the window runs): the window closes as if its close button was pressed.</summary>
+    public CancellationToken Stop { get; init; }
+
+    /// <summary>4x multisampling where the driver offers it; tools turn it off to compare.</summary>
+    public bool Multisampling { get; init; } = true;
 }
 
 /// <summary>Runs a world in a native window until the window closes or the frame count is reached.</summary>
@@ -52,7 +58,7 @@ public static class DesktopHost
         }
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        using var window = GameWindow.Open(options.Width, options.Height);
+        using var window = GameWindow.Open(options.Width, options.Height, options.Multisampling);
         var input = new RaylibInput(world.InputLatch);
         var previousSource = world.InputSource;
         world.InputSource = input;
@@ -78,12 +84,13 @@ public static class DesktopHost
             }
             Action<World> render = Render;
             var last = window.Now;
-            while (!GameWindow.CloseRequested && !Volatile.Read(ref interrupted) && (options.Frames is null || frameIndex < options.Frames))
+            while (!GameWindow.CloseRequested && !Volatile.Read(ref interrupted) && !options.Stop.IsCancellationRequested && (options.Frames is null || frameIndex < options.Frames))
             {
                 var (fullscreen, screenshot) = input.TakeWindowRequests();
                 if (fullscreen)
                     GameWindow.ToggleFullscreen();
                 GameWindow.UpdateScreen(world.Screen);
+                window.ApplyVSync(world.Clock.vSync);
                 if (frameIndex == lastFrame && options.ScreenshotPath is not null)
                     captureTo = options.ScreenshotPath;
                 else if (screenshot)
@@ -96,7 +103,7 @@ public static class DesktopHost
                 if (world.IsQuitting)
                     break;
                 var target = world.Clock.targetFrameRate > 0 ? world.Clock.targetFrameRate : DefaultFrameRate;
-                window.WaitForNextFrame(target, input);
+                window.WaitForNextFrame(GameWindow.PacingRate(world.Clock.vSync, target), input);
             }
             if (exitCode != 0)
                 Console.Error.WriteLine($"housewright: the screenshot could not be saved to {options.ScreenshotPath}");

@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
     readonly Stopwatch clock = Stopwatch.StartNew();
     long nextFrameAt;
     bool closed;
+    bool? vSyncShown;
 
     GameWindow()
     {
@@ -27,10 +28,14 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; the caller has checked <see cref="DisplayProbe"/> first.</summary>
     /// <param name="width">A fixed client width for tests and tools, or 0 to fit the monitor.</param>
     /// <param name="height">A fixed client height, or 0 to fit the monitor.</param>
-    public static GameWindow Open(int width = 0, int height = 0)
+    /// <param name="multisample">Ask for 4x multisampling (smooth edges where the driver offers it); off only for comparisons.</param>
+    public static GameWindow Open(int width = 0, int height = 0, bool multisample = true)
     {
+        DrawingLibraryLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        if (multisample)
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         var fixedSize = width > 0 && height > 0;
         Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, Title);
         if (!Raylib.IsWindowReady())
@@ -93,6 +98,31 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Seconds since the window opened.</summary>
     public double Now => clock.Elapsed.TotalSeconds;
+
+    /// <summary>Switches waiting for the display's refresh on or off when the game's wish changed.</summary>
+    public void ApplyVSync(bool on)
+    {
+        if (vSyncShown == on)
+            return;
+        vSyncShown = on;
+        if (on)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>
+    /// The frame rate to pace at: the game's target without vertical sync; with it the display sets
+    /// the pace, and the loop only keeps a driver that ignores the wish (a virtual screen) from
+    /// spinning, at twice the refresh rate.
+    /// </summary>
+    public static int PacingRate(bool vSync, int targetFrameRate)
+    {
+        if (!vSync)
+            return targetFrameRate;
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return 2 * Math.Max(refresh > 0 ? refresh : 60, targetFrameRate);
+    }
 
     /// <summary>
     /// Waits until the next frame is due at <paramref name="framesPerSecond"/>, reading input in small

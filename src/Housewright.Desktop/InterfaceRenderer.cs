@@ -8,8 +8,9 @@ using Image = Housewright.Engine.UI.Image;
 namespace Housewright.Desktop;
 
 /// <summary>
-/// Draws the interface from what the layout pass left on each canvas: images as (rounded) rectangles
-/// and texts line by line in their runs' colours. World-space canvases are drawn inside the 3D view
+/// Draws the interface from what the layout pass left on each canvas: images as rectangles, rounded
+/// panels, circles or triangles (with an optional shadow behind), and texts line by line in their
+/// runs' colours. World-space canvases are drawn inside the 3D view
 /// (hidden by what stands in front of them), screen-space ones over everything.
 /// </summary>
 internal sealed class InterfaceRenderer
@@ -104,9 +105,22 @@ internal sealed class InterfaceRenderer
         }
     }
 
+    /// <summary>The outline an image is drawn with.</summary>
+    enum Shape
+    {
+        Box,
+        Rounded,
+        Ellipse,
+        Triangle,
+    }
+
+    /// <summary>Corner segments per quarter circle: enough for a smooth corner on a large screen.</summary>
+    const int CornerSegments = 10;
+
     static void DrawImage(Image image)
     {
-        var color = SceneRenderer.ToRaylib(image.drawColor, opaque: false);
+        var tinted = image.drawColor;
+        var color = SceneRenderer.ToRaylib(tinted, opaque: false);
         if (color.A == 0)
             return;
         var r = image.GetDrawRect();
@@ -114,27 +128,75 @@ internal sealed class InterfaceRenderer
             return;
         // Drawn y-down: the rectangle's top edge is at -yMax.
         var box = new Rectangle(r.xMin, -r.yMax, r.width, r.height);
-        if (image.sprite is null)
+        var shape = ShapeOf(image, out var radius);
+        if (image.shadowOffset != Vector2.Zero && image.shadowColor.a > 0f)
         {
-            Raylib.DrawRectangleRec(box, color);
-            return;
+            var shade = image.shadowColor;
+            var shadow = SceneRenderer.ToRaylib(shade.WithAlpha(shade.a * tinted.a), opaque: false);
+            var offset = new Rectangle(box.X + image.shadowOffset.X, box.Y - image.shadowOffset.Y, box.Width, box.Height);
+            DrawShape(shape, offset, radius, shadow);
         }
-        var name = image.sprite.name;
-        if (name.Contains("circle", StringComparison.OrdinalIgnoreCase) || name.Contains("knob", StringComparison.OrdinalIgnoreCase))
+        DrawShape(shape, box, radius, color);
+    }
+
+    /// <summary>
+    /// The shape an image asks for: the skin's shape sprites by name ("circle", "triangle"), rounded
+    /// corners by its corner radius, and any other sprite as the interface kit's rounded panel.
+    /// </summary>
+    static Shape ShapeOf(Image image, out float radius)
+    {
+        radius = image.cornerRadius;
+        var sprite = image.sprite;
+        if (sprite is not null)
         {
-            DrawEllipse(box, color);
-            return;
+            var name = sprite.name;
+            if (name.Contains("circle", StringComparison.OrdinalIgnoreCase) || name.Contains("knob", StringComparison.OrdinalIgnoreCase))
+                return Shape.Ellipse;
+            if (name.Contains("triangle", StringComparison.OrdinalIgnoreCase))
+                return Shape.Triangle;
+            if (radius <= 0f)
+            {
+                var full = image.rectTransform.rect;
+                radius = Math.Min(Math.Min(full.width, full.height) * 0.25f, 18f);
+            }
         }
-        // A sprite of the interface kit: the rounded panel every button and board is made of.
-        var full = image.rectTransform.rect;
-        var radius = Math.Min(Math.Min(full.width, full.height) * 0.25f, 18f);
-        var roundness = Math.Clamp(2f * radius / Math.Max(1e-3f, Math.Min(box.Width, box.Height)), 0f, 1f);
-        Raylib.DrawRectangleRounded(box, roundness, 6, color);
+        return radius > 0f ? Shape.Rounded : Shape.Box;
+    }
+
+    static void DrawShape(Shape shape, Rectangle box, float radius, Color color)
+    {
+        switch (shape)
+        {
+            case Shape.Ellipse:
+                DrawEllipse(box, color);
+                break;
+            case Shape.Triangle:
+                DrawTriangle(box, color);
+                break;
+            case Shape.Rounded:
+                var roundness = Math.Clamp(2f * radius / Math.Max(1e-3f, Math.Min(box.Width, box.Height)), 0f, 1f);
+                Raylib.DrawRectangleRounded(box, roundness, CornerSegments, color);
+                break;
+            default:
+                Raylib.DrawRectangleRec(box, color);
+                break;
+        }
+    }
+
+    /// <summary>A triangle pointing right (+x) that fills the box; turn the element to point it elsewhere.</summary>
+    static void DrawTriangle(Rectangle box, Color color)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(box.X, box.Y);
+        Rlgl.Vertex2f(box.X, box.Y + box.Height);
+        Rlgl.Vertex2f(box.X + box.Width, box.Y + box.Height * 0.5f);
+        Rlgl.End();
     }
 
     static void DrawEllipse(Rectangle box, Color color)
     {
-        const int Segments = 28;
+        const int Segments = 40;
         var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
         var radii = new Vector2(box.Width * 0.5f, box.Height * 0.5f);
         Rlgl.Begin(DrawMode.Triangles);

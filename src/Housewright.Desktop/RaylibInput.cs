@@ -20,6 +20,9 @@ public sealed class RaylibInput : IInputSource
     bool touchesChanged;
     bool pointerHeld;
     bool focused = true;
+    // What the world has been told: nothing until the window first has the focus, so a window that
+    // never had it (a virtual screen without a window manager) never reports losing it.
+    bool reportedFocus;
     Vector2 lastPointer = new(float.NaN, float.NaN);
 
     public RaylibInput(InputLatch latch) => this.latch = latch;
@@ -48,6 +51,11 @@ public sealed class RaylibInput : IInputSource
             pointerHeld = false;
         }
         focused = focusedNow;
+        if (focusedNow != reportedFocus)
+        {
+            latch.FocusChanged(focusedNow);
+            reportedFocus = focusedNow;
+        }
 
         var height = GameWindow.PixelHeight;
         var scale = GameWindow.PointToPixel;

@@ -56,6 +56,16 @@ public sealed class SceneRenderer : IDisposable
         ui = new InterfaceRenderer(font);
     }
 
+#if DEBUG
+    /// <summary>True in a development (Debug) build, whose window draws the developer's aids.</summary>
+    public const bool DevelopmentBuild = true;
+#else
+    public const bool DevelopmentBuild = false;
+#endif
+
+    /// <summary>Whether the frame shows the <see cref="DebugDraw"/> shapes; on in a development build only.</summary>
+    public bool DrawsDebugShapes { get; set; } = DevelopmentBuild;
+
     public GameFont Font => font;
 
     public LitShader Lit => lit;
@@ -124,6 +134,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
+        if (DrawsDebugShapes && world.TryService<DebugDraw>() is { Shapes.Count: > 0 } aids)
+            DrawDebugShapes(aids.Shapes);
 
         ui.DrawWorldSpace(world, camera);
         Raylib.EndMode3D();
@@ -223,6 +235,21 @@ public sealed class SceneRenderer : IDisposable
                 primitives.Draw(Shape.Cube, Handedness.Matrix(m), ToRaylib(p.color, opaque: false));
             }
         }
+    }
+
+    /// <summary>The developer's aids, unlit, in the scene: lines and solid spheres in their own colours.</summary>
+    static void DrawDebugShapes(IReadOnlyList<DebugShape> shapes)
+    {
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            var color = ToRaylib(s.color, opaque: false);
+            if (s.kind == DebugShapeKind.Sphere)
+                Raylib.DrawSphereEx(Handedness.Point(s.a), MathF.Max(0f, s.radius), 8, 12, color);
+            else
+                Raylib.DrawLine3D(Handedness.Point(s.a), Handedness.Point(s.b), color);
+        }
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Starts a frame: pixel coordinates for 2D drawing whatever the screen's density.</summary>

@@ -15,6 +15,12 @@ public static class Screenshots
     /// </summary>
     public static bool SaveFrame(string path)
     {
+        // The drawing library would pick another format from another extension.
+        if (!Path.GetExtension(path).Equals(ScreenshotPath.Extension, StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Warn($"Screenshot not saved: {path} (only .png files are written)");
+            return false;
+        }
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Globalization;
+using Housewright.Desktop;
 
 namespace Housewright.App;
 
@@ -10,21 +12,42 @@ public static class CommandLine
     public static RootCommand Build(Func<LaunchOptions, int> run)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, records, logs and screenshots (default: the per-user application-data folder).", HelpName = "DIR" };
+        dataDir.Validators.Add(r =>
+        {
+            // An empty name would quietly mean the default folder: the player's own saves.
+            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                r.AddError("--data-dir needs a folder name, not an empty one.");
+        });
         var headless = new Option<bool>("--headless") { Description = "Run without a window." };
         var frames = WholeNumber("--frames", "Run this many frames, then exit.", min: 0);
         var seed = WholeNumber("--seed", "Seed of the random source.", min: int.MinValue);
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG to FILE and exit (needs --frames).", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG to FILE and exit (needs --frames, and the window).", HelpName = "FILE" };
+        screenshot.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && ScreenshotPath.NameProblem(r.Tokens[0].Value) is { } problem)
+                r.AddError($"--screenshot: {problem}");
+        });
+        var verbose = new Option<bool>("--verbose") { Description = "Print the whole log to the console (otherwise only warnings and errors; the log file has it all)." };
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
-            dataDir, headless, frames, seed, screenshot,
+            dataDir, headless, frames, seed, screenshot, verbose,
         };
         root.Validators.Add(r =>
         {
-            if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null)
+            if (r.GetValue(screenshot) is null)
+                return;
+            if (r.GetValue(headless))
+                r.AddError("--screenshot needs the window, so it cannot be used with --headless.");
+            else if (r.GetValue(frames) is not { } n)
                 r.AddError("--screenshot needs --frames N.");
+            else if (n == 0)
+                r.AddError("--screenshot needs at least one frame (--frames 1 or more).");
         });
         root.SetAction(parse => run(new LaunchOptions(
-            parse.GetValue(dataDir), parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(seed), parse.GetValue(screenshot))));
+            parse.GetValue(dataDir), parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(seed), parse.GetValue(screenshot))
+        {
+            Verbose = parse.GetValue(verbose),
+        }));
         return root;
     }
 
@@ -35,17 +58,14 @@ public static class CommandLine
         CustomParser = r =>
         {
             var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
-            {
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min)
+                return n;
+            // A whole number that does not fit is out of range, not "not a number".
+            if (System.Numerics.BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+                r.AddError(string.Create(CultureInfo.InvariantCulture, $"{name} {text} is out of range: it must be from {min} to {int.MaxValue}."));
+            else
                 r.AddError($"{name} needs a whole number, not \"{text}\".");
-                return null;
-            }
-            if (n < min)
-            {
-                r.AddError($"{name} must be {min} or more.");
-                return null;
-            }
-            return n;
+            return null;
         },
     };
 

@@ -1,4 +1,8 @@
 namespace Housewright.App;
 
 /// <summary>What the player asked for on the command line.</summary>
-public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, int? Seed, string? ScreenshotPath);
+public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, int? Seed, string? ScreenshotPath)
+{
+    /// <summary>Print the whole log to the console, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
+}

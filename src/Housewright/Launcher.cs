@@ -10,8 +10,15 @@ public static class Launcher
 {
     public const string LogFileName = "housewright.log";
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options) => Run(options, prepare: null);
+
+    /// <summary>Runs the game; <paramref name="prepare"/> (tests) adds to the world once its first scene is loaded.</summary>
+    internal static int Run(LaunchOptions options, Action<World>? prepare)
     {
+        using var echo = ConsoleEcho.Start(options.Verbose);
+        // What can be checked without starting anything is checked first: one line and code 2.
+        if (options.ScreenshotPath is { } shot && ScreenshotPath.FolderProblem(shot) is { } badShot)
+            return Refuse($"--screenshot: {badShot}");
         // Without a display nothing else is worth starting: one line says how to get one.
         if (!options.Headless && DisplayProbe.WhyNot() is { } noDisplay)
         {
@@ -19,32 +26,42 @@ public static class Launcher
             return DesktopHost.NoDisplayExitCode;
         }
 
-        DataFolder folder;
+        DataFolder? opened;
+        DataFolderLock? held;
+        string folderPath;
         try
         {
-            folder = DataFolder.Open(options.DataDir);
+            (opened, folderPath, held) = OpenAndLock(options.DataDir);
         }
         catch (DataFolderException ex)
         {
-            Console.Error.WriteLine($"housewright: {ex.Message}");
-            return CommandLine.UsageError;
+            return Refuse(ex.Message);
         }
+        if (opened is null || held is null)
+            return Refuse($"the game is already running with the data folder \"{folderPath}\"; close it first, or give another folder with --data-dir.");
 
-        Log.OpenFile(Path.Combine(folder.Path, LogFileName));
+        var folder = opened;
+        using var folderLock = held;
+        using var stops = StopSignals.Catch();
+        if (folder.PlainFilePath(LogFileName) is { } logPath)
+            Log.OpenFile(logPath);
         try
         {
             Log.Info($"Housewright starting; data folder {folder.Path}");
             using var world = new World(options.Seed ?? Environment.TickCount);
             var storage = WorldStorage.Of(world);
             storage.Attach(folder);
-            // A stop from outside (SIGTERM, logging off) skips the world's quit; commit what is pending on the way out.
+            // A way out that skips the world's quit (Environment.Exit somewhere) still commits what is pending.
             EventHandler flushOnExit = (_, _) => storage.Flush();
             AppDomain.CurrentDomain.ProcessExit += flushOnExit;
             try
             {
                 GameContent.Install(world);
                 world.Scenes.LoadScene(GameContent.FirstScene);
-                return options.Headless ? RunHeadless(world, options) : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath));
+                prepare?.Invoke(world);
+                return options.Headless
+                    ? RunHeadless(world, options, stops.Token)
+                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token });
             }
             finally
             {
@@ -63,34 +80,77 @@ public static class Launcher
         {
             Log.Info("Housewright stopped.");
             Log.CloseFile();
+            stops.Finished();
         }
     }
 
-    /// <summary>Runs frames without a window until the count is done, the game quits, or (with no count) a Ctrl+C.</summary>
-    internal static int RunHeadless(World world, LaunchOptions options)
+    static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"housewright: {message}");
+        return CommandLine.UsageError;
+    }
+
+    /// <summary>
+    /// Opens the data folder and takes its lock; the lock is null when another game holds it (and then
+    /// the folder too when it was never opened). A folder that exists is locked before it is opened,
+    /// so a refused second game changes nothing in it.
+    /// </summary>
+    static (DataFolder? Folder, string Path, DataFolderLock? Lock) OpenAndLock(string? dataDir)
+    {
+        string? full = null;
+        try
+        {
+            full = Path.GetFullPath(dataDir ?? DataFolder.DefaultPath());
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            // The data folder's own checks word this one.
+        }
+        DataFolderLock? early = null;
+        if (full is not null && Directory.Exists(full))
+        {
+            try
+            {
+                early = DataFolderLock.TryAcquire(full);
+                if (early is null)
+                    return (null, full, null);
+            }
+            catch (DataFolderException)
+            {
+                // An unwritable folder: opening it below says so in its own words.
+            }
+        }
+        try
+        {
+            var folder = DataFolder.Open(dataDir);
+            return (folder, folder.Path, early ?? DataFolderLock.TryAcquire(folder.Path));
+        }
+        catch
+        {
+            early?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs frames without a window until the count is done, the game quits, or a stop is asked for.</summary>
+    internal static int RunHeadless(World world, LaunchOptions options, CancellationToken stop = default)
     {
         const float step = 1f / 60f;
         if (options.Frames is { } frames)
         {
-            for (var i = 0; i < frames && !world.IsQuitting; i++)
+            for (var i = 0; i < frames && !world.IsQuitting && !stop.IsCancellationRequested; i++)
                 world.Frame(step);
             return 0;
         }
-        // Without a frame count the headless game runs until it is stopped (Ctrl+C quits cleanly).
-        var stop = false;
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop = true;
-        };
+        // Without a frame count the headless game runs in real time until it is stopped.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var last = clock.Elapsed;
-        while (!stop && !world.IsQuitting)
+        while (!stop.IsCancellationRequested && !world.IsQuitting)
         {
             var now = clock.Elapsed;
             world.Frame((float)(now - last).TotalSeconds);
             last = now;
-            Thread.Sleep(TimeSpan.FromSeconds(step));
+            stop.WaitHandle.WaitOne(TimeSpan.FromSeconds(step));
         }
         return 0;
     }

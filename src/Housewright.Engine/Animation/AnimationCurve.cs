@@ -60,6 +60,28 @@ public sealed class AnimationCurve
             ? new AnimationCurve(new Keyframe(timeStart, valueStart))
             : new AnimationCurve(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
 
+    /// <summary>
+    /// A curve through the points (time, value) with smooth slopes: an inner key's slope runs from
+    /// the key before it to the key after it; an end key takes the slope toward its one neighbour,
+    /// so a swing that ends where it began (0, 30, 0, -30, 0) loops without a kink.
+    /// </summary>
+    public static AnimationCurve Smooth(params (float time, float value)[] points)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        var sorted = ((float time, float value)[])points.Clone();
+        Array.Sort(sorted, static (x, y) => x.time.CompareTo(y.time));
+        var keys = new Keyframe[sorted.Length];
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            var before = sorted[Math.Max(0, i - 1)];
+            var after = sorted[Math.Min(sorted.Length - 1, i + 1)];
+            var span = after.time - before.time;
+            var slope = span > 0f ? (after.value - before.value) / span : 0f;
+            keys[i] = new Keyframe(sorted[i].time, sorted[i].value, slope, slope);
+        }
+        return new AnimationCurve(keys);
+    }
+
     public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
         new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
 

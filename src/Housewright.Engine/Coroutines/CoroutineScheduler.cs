@@ -32,10 +32,14 @@ internal sealed class CoroutineScheduler
         public double until;
         public Coroutine waitingOn;
         public Func<bool>? condition;
+
+        /// <summary>Set for a delayed call: the action run once its wait is over, instead of an iterator.</summary>
+        public Action? invoke;
     }
 
     readonly World world;
     readonly List<Routine> slots = new();
+    readonly HashSet<Type> unknownYields = new();
     readonly Stack<int> free = new();
 
     public CoroutineScheduler(World world) => this.world = world;
@@ -54,29 +58,64 @@ internal sealed class CoroutineScheduler
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
-        int index;
+        var r = Take(owner);
+        var handle = new Coroutine(r.index, r.generation);
+        r.stack.Add(routine);
+        Step(r);
+        return handle;
+    }
+
+    /// <summary>Calls <paramref name="action"/> once, at the first run of the sequences after <paramref name="seconds"/> of game time.</summary>
+    public Coroutine Invoke(Behaviour owner, Action action, float seconds)
+    {
+        var r = Take(owner);
+        r.invoke = action;
+        r.wait = WaitKind.GameTime;
+        r.until = world.Clock.timeAsDouble + (float.IsFinite(seconds) && seconds > 0f ? seconds : 0f);
+        return new Coroutine(r.index, r.generation);
+    }
+
+    /// <summary>Ends the delayed calls of <paramref name="owner"/>, leaving its timed sequences running.</summary>
+    public void CancelInvokes(Behaviour owner)
+    {
+        for (var i = 0; i < slots.Count && owner.coroutineCount > 0; i++)
+        {
+            var r = slots[i];
+            if (r.live && r.owner == owner && r.invoke is not null)
+                Finish(r);
+        }
+    }
+
+    public bool IsInvoking(Behaviour owner)
+    {
+        if (owner.coroutineCount == 0)
+            return false;
+        foreach (var r in slots)
+            if (r.live && r.owner == owner && r.invoke is not null && !r.stopRequested)
+                return true;
+        return false;
+    }
+
+    /// <summary>A free slot, made live for <paramref name="owner"/> with a new generation; it takes its first step no earlier than the next run.</summary>
+    Routine Take(Behaviour owner)
+    {
         Routine r;
         if (free.Count > 0)
         {
-            index = free.Pop();
-            r = slots[index];
+            r = slots[free.Pop()];
         }
         else
         {
-            index = slots.Count;
-            r = new Routine { index = index };
+            r = new Routine { index = slots.Count };
             slots.Add(r);
         }
         r.generation++;
         r.owner = owner;
         r.live = true;
         r.stopRequested = false;
-        r.stack.Add(routine);
         owner.coroutineCount++;
-        var handle = new Coroutine(index, r.generation);
         r.stepFrame = world.Clock.frameCount;
-        Step(r);
-        return handle;
+        return r;
     }
 
     public bool IsRunning(Coroutine handle)
@@ -117,8 +156,26 @@ internal sealed class CoroutineScheduler
             if (!r.live || r.running || r.stepFrame == frame || !Ready(r))
                 continue;
             r.stepFrame = frame;
-            Step(r);
+            if (r.invoke is not null)
+                Fire(r);
+            else
+                Step(r);
         }
+    }
+
+    void Fire(Routine r)
+    {
+        r.running = true;
+        try
+        {
+            r.invoke!();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Delayed call of {r.owner} failed", ex);
+        }
+        r.running = false;
+        Finish(r);
     }
 
     bool Ready(Routine r)
@@ -223,10 +280,19 @@ internal sealed class CoroutineScheduler
                     r.condition = w.condition;
                     return;
                 default:
+                    WarnUnknown(r, top.Current);
                     r.wait = WaitKind.NextFrame;
                     return;
             }
         }
+    }
+
+    /// <summary>A yielded value the scheduler does not know is taken as "next frame", with one warning per type.</summary>
+    void WarnUnknown(Routine r, object value)
+    {
+        var type = value.GetType();
+        if (unknownYields.Add(type))
+            Log.Warn($"A coroutine of {r.owner} yielded a {type.FullName}, which the scheduler does not know; it waits one frame (yield null for that).");
     }
 
     void Finish(Routine r)
@@ -253,6 +319,7 @@ internal sealed class CoroutineScheduler
         }
         r.stack.Clear();
         r.condition = null;
+        r.invoke = null;
         if (r.owner is not null)
             r.owner.coroutineCount--;
         r.owner = null;

@@ -36,6 +36,12 @@ public static class Input
 
     public static bool anyKey => S.anyKey;
 
+    /// <summary>The window has the keyboard focus.</summary>
+    public static bool hasFocus => S.hasFocus;
+
+    /// <summary>The window lost the focus it had, this frame.</summary>
+    public static bool focusLost => S.focusLost;
+
     /// <summary>The characters typed this frame.</summary>
     public static string inputString => S.typedText;
 }

@@ -18,6 +18,7 @@ public sealed class InputLatch
         Char,
         Scroll,
         ReleaseAll,
+        Focus,
     }
 
     readonly record struct Event(Kind Kind, Vector2 Position, Key Key, char Char, float Amount);
@@ -46,6 +47,9 @@ public sealed class InputLatch
     /// when it loses focus, so nothing stays held after the player comes back.
     /// </summary>
     public void ReleaseAll() => events.Add(new Event(Kind.ReleaseAll, default, Key.None, '\0', 0));
+
+    /// <summary>The window gained (true) or lost (false) the keyboard focus.</summary>
+    public void FocusChanged(bool focused) => events.Add(new Event(Kind.Focus, default, Key.None, '\0', focused ? 1 : 0));
 
     /// <summary>Replaces the touch points the next snapshot reports.</summary>
     public void SetTouches(IReadOnlyList<TouchPoint> points)
@@ -96,6 +100,12 @@ public sealed class InputLatch
                         state.pointerUp = true;
                     state.pointerHeld = false;
                     state.ReleaseAllKeys();
+                    break;
+                case Kind.Focus:
+                    var focused = e.Amount != 0f;
+                    if (state.hasFocus && !focused)
+                        state.focusLost = true;
+                    state.hasFocus = focused;
                     break;
             }
         }

@@ -47,6 +47,12 @@ public sealed class InputState
     /// <summary>Scroll wheel movement this frame (positive: away from the player).</summary>
     public float scroll { get; internal set; }
 
+    /// <summary>The window has the keyboard focus; false until a window reports that it has it (headless never does).</summary>
+    public bool hasFocus { get; internal set; }
+
+    /// <summary>The window lost the focus it had, this frame.</summary>
+    public bool focusLost { get; internal set; }
+
     public IReadOnlyList<TouchPoint> Touches => touches;
 
     public int touchCount => touches.Count;
@@ -97,6 +103,7 @@ public sealed class InputState
         pointerUp = false;
         pointerDelta = Vector2.Zero;
         scroll = 0f;
+        focusLost = false;
         Array.Clear(pressed);
         Array.Clear(released);
         typed.Clear();

@@ -164,7 +164,35 @@ public abstract class Behaviour : Component
             scene.world.Coroutines.Stop(handle, this);
     }
 
-    /// <summary>Stops every sequence this behaviour owns.</summary>
+    /// <summary>
+    /// Calls <paramref name="action"/> once after <paramref name="seconds"/> of game time (frozen while
+    /// the time scale is 0; 0 or less means the next frame). Like a timed sequence, the call is
+    /// cancelled when this behaviour is disabled, its object deactivated or destroyed. The handle
+    /// stops it too (<see cref="StopCoroutine"/>).
+    /// </summary>
+    public Coroutine Invoke(Action action, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var scene = owner?.scene;
+        if (scene is null || !isActiveAndEnabled)
+        {
+            Log.Warn($"Delayed call not made: {this} is inactive or not in a scene.");
+            return default;
+        }
+        return scene.world.Coroutines.Invoke(this, action, seconds);
+    }
+
+    /// <summary>Cancels this behaviour's delayed calls (its timed sequences go on).</summary>
+    public void CancelInvoke()
+    {
+        if (coroutineCount > 0 && owner?.scene is { } scene)
+            scene.world.Coroutines.CancelInvokes(this);
+    }
+
+    /// <summary>True while a delayed call of this behaviour waits.</summary>
+    public bool IsInvoking() => coroutineCount > 0 && owner?.scene is { } scene && scene.world.Coroutines.IsInvoking(this);
+
+    /// <summary>Stops every sequence (and delayed call) this behaviour owns.</summary>
     public void StopAllCoroutines()
     {
         if (coroutineCount > 0 && owner?.scene is { } scene)

@@ -17,6 +17,9 @@ internal sealed class BehaviourKind
     public bool HasQuit { get; private init; }
     public bool HasTrigger { get; private init; }
 
+    /// <summary>The type's place in the call lists (<see cref="CallOrderAttribute"/>), 0 by default.</summary>
+    public int Order { get; private init; }
+
     public static BehaviourKind Of(Type type) => cache.GetOrAdd(type, Build);
 
     static BehaviourKind Build(Type type) => new()
@@ -26,6 +29,7 @@ internal sealed class BehaviourKind
         HasLateUpdate = Overrides(type, "LateUpdate"),
         HasQuit = Overrides(type, "OnApplicationQuit"),
         HasTrigger = Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit"),
+        Order = type.GetCustomAttribute<CallOrderAttribute>(inherit: true)?.order ?? 0,
     };
 
     static bool Overrides(Type type, string method)

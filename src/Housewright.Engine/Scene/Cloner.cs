@@ -9,9 +9,17 @@ namespace Housewright.Engine;
 
 /// <summary>
 /// Deep copies of object subtrees, in two passes: first every object, transform and component of
-/// the subtree is made, then their fields are copied with references remapped. A reference to
-/// something inside the subtree points at its copy; one outside keeps pointing outside; lists and
-/// arrays are copied by the same rule; plain data classes are copied; assets and delegates are shared.
+/// the subtree is made, then their fields are copied with references remapped. The rules, field by field:
+/// <list type="bullet">
+/// <item>a reference to an object or component inside the subtree points at its copy; one outside keeps pointing outside;</item>
+/// <item>arrays and every mutable collection of the base library (lists, dictionaries, hash sets,
+/// queues, stacks, sorted and linked collections, priority queues, the concurrent and non-generic
+/// kinds, and read-only views of them) are copied, keeping their comparer and order, with their
+/// items copied by these same rules, so a template and its copies never share one;</item>
+/// <item>plain data classes (the game's own) are copied the same way; one object reached twice is copied once;</item>
+/// <item>only what cannot change is shared: strings, value types, immutable and frozen collections,
+/// delegates, types, assets (materials, meshes, clips, shared data) and library services.</item>
+/// </list>
 /// </summary>
 internal static class Cloner
 {
@@ -209,28 +217,10 @@ internal static class Cloner
                 copy.SetValue(CopyValue(array.GetValue(i), ctx), i);
             return copy;
         }
-        if (type.IsGenericType)
-        {
-            var def = type.GetGenericTypeDefinition();
-            if (def == typeof(List<>))
-            {
-                var source = (IList)value;
-                var copy = (IList)Activator.CreateInstance(type, source.Count)!;
-                ctx.map[value] = copy;
-                foreach (var item in source)
-                    copy.Add(CopyValue(item, ctx));
-                return copy;
-            }
-            if (def == typeof(Dictionary<,>))
-            {
-                var source = (IDictionary)value;
-                var copy = (IDictionary)Activator.CreateInstance(type)!;
-                ctx.map[value] = copy;
-                foreach (DictionaryEntry e in source)
-                    copy[CopyValue(e.Key, ctx)!] = CopyValue(e.Value, ctx);
-                return copy;
-            }
-        }
+        if (CollectionCopies.For(type) is { } copyCollection)
+            return copyCollection(value, ctx);
+        if (CollectionCopies.IsImmutable(type))
+            return value;
         if (IsPlainData(type))
         {
             var copy = NewInstance(type);

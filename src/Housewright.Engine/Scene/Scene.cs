@@ -228,6 +228,7 @@ public sealed class Scene
     internal void RunStarts()
     {
         var count = startQueue.Count;
+        SortByOrder(startQueue, count);
         for (var i = 0; i < count; i++)
         {
             var b = startQueue[i];
@@ -245,6 +246,25 @@ public sealed class Scene
             }
         }
         startQueue.RemoveRange(0, count);
+    }
+
+    /// <summary>A stable insertion sort of the first <paramref name="count"/> behaviours by their order: allocation-free, and nearly free when the orders are alike.</summary>
+    static void SortByOrder(List<Behaviour> list, int count)
+    {
+        for (var i = 1; i < count; i++)
+        {
+            var item = list[i];
+            var order = item.kind!.Order;
+            var j = i - 1;
+            if (list[j].kind!.Order <= order)
+                continue;
+            while (j >= 0 && list[j].kind!.Order > order)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
     }
 
     internal void RunUpdate() => Dispatch(updates, CallKind.Update);
@@ -407,13 +427,34 @@ public sealed class Scene
                 if (b.destroyed)
                     continue;
                 var k = b.kind!;
-                if (k.HasUpdate) updates.Add(b);
-                if (k.HasFixedUpdate) fixedUpdates.Add(b);
-                if (k.HasLateUpdate) lateUpdates.Add(b);
-                if (k.HasQuit) quits.Add(b);
+                if (k.HasUpdate) InsertOrdered(updates, b);
+                if (k.HasFixedUpdate) InsertOrdered(fixedUpdates, b);
+                if (k.HasLateUpdate) InsertOrdered(lateUpdates, b);
+                if (k.HasQuit) InsertOrdered(quits, b);
             }
             pendingLists.Clear();
         }
+    }
+
+    /// <summary>Adds a behaviour after every one of its order or lower, so equal orders keep the order they were enabled in.</summary>
+    static void InsertOrdered(List<Behaviour> list, Behaviour b)
+    {
+        var order = b.kind!.Order;
+        if (list.Count == 0 || list[^1].kind!.Order <= order)
+        {
+            list.Add(b);
+            return;
+        }
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (list[mid].kind!.Order <= order)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        list.Insert(lo, b);
     }
 
     void DestroyNow(GameObject go)

@@ -79,7 +79,7 @@ public sealed class World : IDisposable
     public bool IsRunning(Coroutine handle) => Coroutines.IsRunning(handle);
 
     /// <summary>
-    /// Runs one frame: input, fixed steps, Update, timed sequences, LateUpdate, drawing, flush.
+    /// Runs one frame: input, fixed steps, Update, timed sequences, animation, LateUpdate, drawing, flush.
     /// <paramref name="unscaledSeconds"/> is the real time since the previous frame.
     /// </summary>
     public void Frame(float unscaledSeconds, Action<World>? render = null)
@@ -111,6 +111,8 @@ public sealed class World : IDisposable
                 systems[i].BeforeUpdate(this);
             Scene.RunUpdate();
             Coroutines.Run();
+            for (var i = 0; i < systems.Count; i++)
+                systems[i].BeforeLateUpdate(this);
             Scene.RunLateUpdate();
             for (var i = 0; i < systems.Count; i++)
                 systems[i].AfterLateUpdate(this);

@@ -18,6 +18,11 @@ public interface IWorldSystem
     {
     }
 
+    /// <summary>Runs after Update and the timed sequences, before LateUpdate (animators pose their figures here).</summary>
+    void BeforeLateUpdate(World world)
+    {
+    }
+
     /// <summary>Runs after LateUpdate, before drawing.</summary>
     void AfterLateUpdate(World world)
     {

@@ -13,6 +13,11 @@ public static class AtomicFile
     /// <summary>The mark in the names of temporary files, so a folder scan can tell them from real files.</summary>
     public const string TempMarker = ".tmp-";
 
+    /// <summary>How many characters a temporary file's name adds to the name of the file it replaces.</summary>
+    public const int TempNameExtraLength = 1 + 5 + TempIdLength;
+
+    const int TempIdLength = 12;
+
     static readonly UTF8Encoding Utf8 = new(false);
     static bool warnedNoFolderFlush;
 
@@ -22,7 +27,7 @@ public static class AtomicFile
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
-        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + TempMarker + Guid.NewGuid().ToString("N")[..12]);
+        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + TempMarker + Guid.NewGuid().ToString("N")[..TempIdLength]);
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))

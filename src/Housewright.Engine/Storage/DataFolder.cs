@@ -86,16 +86,64 @@ public sealed class DataFolder
             if (File.Exists(full))
                 throw new DataFolderException($"The data folder \"{full}\" is a file, not a folder.");
             Directory.CreateDirectory(full);
-            Directory.CreateDirectory(System.IO.Path.Combine(full, RecordsFolderName));
-            var probe = System.IO.Path.Combine(full, $".write-test-{Environment.ProcessId}");
-            File.WriteAllText(probe, "ok");
-            File.Delete(probe);
+            // The records folder is made only where nothing stands: a link in its place is left alone (the records
+            // refuse to work through it and say so), never followed.
+            var records = System.IO.Path.Combine(full, RecordsFolderName);
+            if (FileEntry.KindOf(records) == EntryKind.Missing)
+                Directory.CreateDirectory(records);
+            ProbeWrite(full);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"The data folder \"{full}\" cannot be created or written: {ex.Message}", ex);
+            throw new DataFolderException($"The data folder \"{full}\" cannot be created or written: {WriteProblem.Describe(full, ex)}.", ex);
         }
         return new DataFolder(full);
+    }
+
+    // Proves the folder takes a new file: one made exclusively (never through a link or over someone's file, whatever
+    // stands at the name) and removed again even when the disk refuses what is written into it.
+    static void ProbeWrite(string folder)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var probe = System.IO.Path.Combine(folder, $".write-test-{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}");
+            FileStream stream;
+            try
+            {
+                stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+            }
+            catch (IOException) when (attempt < 3 && FileEntry.KindOf(probe) != EntryKind.Missing)
+            {
+                continue; // the name is taken: another one, never that one
+            }
+            try
+            {
+                using (stream)
+                {
+                    stream.Write("ok"u8);
+                    stream.Flush(flushToDisk: true);
+                }
+            }
+            finally
+            {
+                File.Delete(probe);
+            }
+            return;
+        }
+    }
+
+    /// <summary>
+    /// The path of the file <paramref name="name"/> in this folder when a plain file or nothing stands there; null (with
+    /// one log line) when it is a link, a folder or a device, which the game never writes through.
+    /// </summary>
+    public string? PlainFilePath(string name)
+    {
+        var path = System.IO.Path.Combine(Path, name);
+        var kind = FileEntry.KindOf(path);
+        if (kind is EntryKind.File or EntryKind.Missing)
+            return path;
+        Log.Error($"{path} is {FileEntry.Describe(kind)}, not a plain file; it is left alone and not written.");
+        return null;
     }
 
     public override string ToString() => Path;

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Housewright.Engine.Storage;
@@ -13,20 +13,46 @@ namespace Housewright.Engine.Storage;
 /// disk has caught up, which is the point from which a change survives a crash or a power cut.
 /// Thread-safe, though the game calls it from its main thread only.
 /// </remarks>
-public sealed class KeyValueStore : IDisposable
+public sealed partial class KeyValueStore : IDisposable
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "progress.db";
 
+    /// <summary>The longest key, in encoded bytes.</summary>
+    public const int MaxKeyBytes = 1024;
+
+    /// <summary>The longest text value, in encoded bytes.</summary>
+    public const int MaxTextBytes = 1 << 20;
+
+    /// <summary>The most keys the store holds.</summary>
+    public const int MaxEntries = 100_000;
+
+    /// <summary>The most the store holds in all, keys and values; a store at this size still opens well within a second.</summary>
+    public const long MaxTotalBytes = 16L << 20;
+
+    const int EntryOverhead = 16;
+
     /// <summary>How long a held batch may wait before the writer commits it anyway (a frame that stalls or throws).</summary>
     internal TimeSpan MaxHold { get; set; } = TimeSpan.FromMilliseconds(250);
 
-    static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
+    /// <summary>The first wait before the file that could not be opened is tried again; it doubles up to a quarter minute.</summary>
+    internal static TimeSpan FirstOpenRetry { get; set; } = TimeSpan.FromMilliseconds(500);
+
+    static readonly TimeSpan LongestOpenRetry = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long closing waits for the writer's last commit; a disk that refuses it is given up on at once.</summary>
+    static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
+
+    static readonly UTF8Encoding Utf8 = new(false, true);
 
     readonly object gate = new();
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    readonly SqliteConnection? connection;
     readonly Thread? writer;
+    readonly int busySeconds;
+    readonly WriteFailures failures = new("The key-value store");
+
+    // Null while the file waits to be opened, and for good in a store that keeps nothing on disk.
+    SqliteConnection? connection;
 
     // The changes not yet committed, keyed so that a key changed many times in one batch is written once.
     // Two maps take turns: the main thread fills one while the writer commits the other.
@@ -37,6 +63,7 @@ public sealed class KeyValueStore : IDisposable
     long version;
     long committedVersion;
     long commitCount;
+    long totalBytes;
     int holds;
     long heldSinceTicks;
     long flushTarget; // a waiter wants every change up to here on disk, held or not
@@ -45,16 +72,19 @@ public sealed class KeyValueStore : IDisposable
     bool writerIdle;
     bool writerWaitsForPulse; // idle with no timeout: it went to sleep while nothing was held
     bool warnedClosed;
+    string? stopReason; // why the last changes could not be written when the writer stopped
+    HashSet<string>? refusedKeys;
 
     SqliteCommand? upsert;
     SqliteCommand? delete;
     SqliteCommand? deleteAll;
 
-    KeyValueStore(string? path, SqliteConnection? connection)
+    KeyValueStore(string? path, SqliteConnection? connection, bool retryOpen, int busySeconds)
     {
         Path = path;
         this.connection = connection;
-        if (connection is null)
+        this.busySeconds = busySeconds;
+        if (connection is null && !retryOpen)
             return;
         writer = new Thread(WriterLoop) { IsBackground = true, Name = "Key-value store writer" };
         writer.Start();
@@ -63,8 +93,8 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>The database file, or null for a store that lives in memory only.</summary>
     public string? Path { get; }
 
-    /// <summary>True when the store keeps nothing on disk (its file could not be opened or replaced).</summary>
-    public bool IsMemoryOnly => connection is null;
+    /// <summary>True while the store keeps nothing on disk (its file could not be opened yet, or is refused).</summary>
+    public bool IsMemoryOnly => Volatile.Read(ref connection) is null;
 
     /// <summary>The damaged file moved aside at open, if there was one.</summary>
     public string? MovedAsidePath { get; private set; }
@@ -87,202 +117,89 @@ public sealed class KeyValueStore : IDisposable
         get { lock (gate) return entries.Count; }
     }
 
-    /// <summary>
-    /// Opens the store in <paramref name="path"/>. A file that fails to open or to pass its integrity check is
-    /// moved aside under a name with the time in it, a warning is logged, and the store starts empty.
-    /// </summary>
-    public static KeyValueStore Open(string path) => Open(path, busySeconds: 3);
+    /// <summary>Called on the writer thread just before each commit (tests make it throw, as a full disk would).</summary>
+    internal Action? BeforeCommit { get; set; }
 
-    /// <param name="busySeconds">How long to wait for a file that another process holds locked.</param>
+    /// <summary>
+    /// Opens the store in <paramref name="path"/>. A file that is damaged, fails its checks or is not the store's is
+    /// moved aside under a name with the time in it, a warning is logged, and the store starts empty. A file that
+    /// cannot be opened now (locked by another program, unreadable, a full disk) is left as it is: the store keeps
+    /// progress in memory and tries again while the game runs, and writes what changed meanwhile once it opens.
+    /// A link at the file's name is never followed: the store then keeps progress in memory only.
+    /// </summary>
+    public static KeyValueStore Open(string path) => Open(path, busySeconds: 1);
+
+    /// <param name="busySeconds">How long one attempt waits for a file that another process holds locked.</param>
     internal static KeyValueStore Open(string path, int busySeconds)
     {
         path = System.IO.Path.GetFullPath(path);
-        var dir = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
-            Directory.CreateDirectory(dir);
-
         var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        string? movedAside = null;
-        SqliteConnection? conn;
+        Opening opening;
         try
         {
-            var existed = File.Exists(path);
-            conn = TryOpen(path, busySeconds, loaded, out var problem, out var damaged);
-            if (conn is null && existed && !damaged)
-            {
-                // Locked by another copy of the game, or not readable: the file may be fine, so it is left alone.
-                Log.Error($"The saved progress in {path} cannot be opened ({problem}); it is left as it is and progress is kept in memory only this session.");
-                return new KeyValueStore(path, null);
-            }
-            if (conn is null && !existed)
-            {
-                Log.Error($"The saved progress cannot be created at {path} ({problem}); progress is kept in memory only this session.");
-                return new KeyValueStore(path, null);
-            }
-            if (conn is null)
-            {
-                movedAside = MoveAside(path);
-                if (movedAside is null)
-                {
-                    Log.Error($"The saved progress in {path} is damaged ({problem}) and cannot be moved aside; progress is kept in memory only this session.");
-                    return Fill(new KeyValueStore(path, null), loaded);
-                }
-                Log.Warn($"The saved progress in {path} was damaged ({problem}); it was moved to {movedAside} and the game starts from its defaults.");
-                loaded.Clear();
-                conn = TryOpen(path, busySeconds, loaded, out problem, out _);
-                if (conn is null)
-                {
-                    Log.Error($"A fresh store cannot be made at {path} ({problem}); progress is kept in memory only this session.");
-                    loaded.Clear();
-                    return Fill(new KeyValueStore(path, null), loaded);
-                }
-            }
+            var dir = System.IO.Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            opening = OpenFile(path, busySeconds, loaded);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The saved progress at {path} cannot be used ({ex.Message}); progress is kept in memory only this session.");
-            return new KeyValueStore(path, null);
+            opening = new(Outcome.Unavailable, null, ex.Message, null);
         }
-
-        var store = Fill(new KeyValueStore(path, conn), loaded);
-        store.MovedAsidePath = movedAside;
-        return store;
+        switch (opening.Outcome)
+        {
+            case Outcome.Opened:
+                var store = new KeyValueStore(path, opening.Connection, retryOpen: false, busySeconds) { MovedAsidePath = opening.MovedAside };
+                store.Fill(loaded);
+                return store;
+            case Outcome.Refused:
+                Log.Error($"The saved progress in {path} is not used: {opening.Problem}; it is left as it is and progress is kept in memory only this session.");
+                return new KeyValueStore(path, null, retryOpen: false, busySeconds) { MovedAsidePath = opening.MovedAside };
+            default:
+                Log.Error($"The saved progress in {path} cannot be opened now ({opening.Problem}); it is left as it is, progress is kept in memory, and the game tries again while it runs.");
+                return new KeyValueStore(path, null, retryOpen: true, busySeconds) { MovedAsidePath = opening.MovedAside };
+        }
     }
 
     /// <summary>A store that keeps nothing on disk (tools, and tests that do not care about files).</summary>
-    public static KeyValueStore InMemory() => new(null, null);
+    public static KeyValueStore InMemory() => new(null, null, retryOpen: false, 0);
 
-    static KeyValueStore Fill(KeyValueStore store, Dictionary<string, Entry> loaded)
+    void Fill(Dictionary<string, Entry> loaded)
     {
         foreach (var (key, entry) in loaded)
-            store.entries[key] = entry;
-        return store;
+        {
+            entries[key] = entry;
+            totalBytes += SizeOf(key, entry);
+        }
     }
 
-    // Opens the database, checks it and reads every entry; null (with the reason) when the file is damaged.
-    static SqliteConnection? TryOpen(string path, int busySeconds, Dictionary<string, Entry> into, out string problem, out bool damaged)
+    /// <summary>
+    /// True when <paramref name="key"/> and <paramref name="entry"/> are within what the store saves: both valid text
+    /// (a lone surrogate would come back changed), a key of at most <see cref="MaxKeyBytes"/> and a text of at most
+    /// <see cref="MaxTextBytes"/> encoded bytes. <paramref name="size"/> is what the entry counts against the total.
+    /// </summary>
+    static bool Fits(string key, Entry entry, out long size)
     {
-        problem = "";
-        damaged = false;
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = busySeconds,
-        };
-        var conn = new SqliteConnection(builder.ToString());
+        size = 0;
+        var keyBytes = ByteCount(key);
+        if (keyBytes is < 0 or > MaxKeyBytes || entry.Bytes is < 0 or > MaxTextBytes)
+            return false;
+        size = keyBytes + entry.Bytes + EntryOverhead;
+        return true;
+    }
+
+    static long SizeOf(string key, Entry entry) => Utf8.GetByteCount(key) + entry.Bytes + EntryOverhead;
+
+    // The encoded length of a text, or -1 when it is not valid text.
+    static int ByteCount(string text)
+    {
         try
         {
-            conn.Open();
-            var check = Scalar(conn, "PRAGMA integrity_check;");
-            if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
-            {
-                problem = "integrity check: " + check;
-                damaged = true;
-                conn.Dispose();
-                return null;
-            }
-            // Read before anything is written, so a file that turns out foreign is moved aside untouched.
-            Execute(conn, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
-            ReadAll(conn, into);
-            var mode = Scalar(conn, "PRAGMA journal_mode=WAL;");
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-                Log.Warn($"The key-value store could not switch to the WAL journal (it uses \"{mode}\").");
-            Execute(conn, "PRAGMA synchronous=FULL;");
-            return conn;
+            return Utf8.GetByteCount(text);
         }
-        catch (SqliteException ex)
+        catch (EncoderFallbackException)
         {
-            problem = ex.Message;
-            // Damage: not a database, a malformed one, or one whose table is not ours. Anything else (locked,
-            // unreadable, a full disk) says nothing about the file itself.
-            damaged = (ex.SqliteErrorCode & 0xFF) is 1 or 11 or 26;
-            conn.Dispose();
-            return null;
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or InvalidCastException or FormatException or OverflowException)
-        {
-            problem = ex.Message;
-            damaged = true;
-            conn.Dispose();
-            return null;
-        }
-    }
-
-    static void ReadAll(SqliteConnection conn, Dictionary<string, Entry> into)
-    {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM entries;";
-        using var reader = cmd.ExecuteReader();
-        var skipped = 0;
-        while (reader.Read())
-        {
-            if (reader.IsDBNull(0) || reader.IsDBNull(1) || TryRead(reader) is not { } entry)
-            {
-                skipped++;
-                continue;
-            }
-            into[reader.GetString(0)] = entry;
-        }
-        if (skipped > 0)
-            Log.Warn($"The key-value store skipped {skipped} unreadable entr{(skipped == 1 ? "y" : "ies")}.");
-    }
-
-    static Entry? TryRead(SqliteDataReader reader)
-    {
-        var value = reader.GetValue(2);
-        switch ((Kind)reader.GetInt64(1))
-        {
-            case Kind.Int when value is long l && l is >= int.MinValue and <= int.MaxValue:
-                return Entry.OfInt((int)l);
-            case Kind.Float when value is double d:
-                return Entry.OfFloat((float)d);
-            case Kind.Float when value is long l:
-                return Entry.OfFloat(l);
-            case Kind.Float when value is DBNull:
-                return Entry.OfFloat(float.NaN); // SQLite keeps a NaN as NULL
-            case Kind.Text when value is string s:
-                return Entry.OfText(s);
-            default:
-                return null;
-        }
-    }
-
-    static string? Scalar(SqliteConnection conn, string sql)
-    {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        return Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
-
-    static void Execute(SqliteConnection conn, string sql)
-    {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    // Moves the damaged file and its journal files aside; returns the new name of the main file, or null.
-    static string? MoveAside(string path)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
-            target = $"{path}.damaged-{stamp}-{n}";
-        try
-        {
-            if (File.Exists(path))
-                File.Move(path, target);
-            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(path + suffix))
-                    File.Move(path + suffix, target + suffix);
-            return target;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"Moving the damaged store aside failed: {ex.Message}");
-            return null;
+            return -1;
         }
     }
 
@@ -334,10 +251,12 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            entries.Remove(key);
+            if (entries.Remove(key, out var old))
+                totalBytes -= SizeOf(key, old);
             if (Closed())
                 return;
-            pending[key] = new Pending(default, true);
+            if (writer is not null)
+                pending[key] = new Pending(default, true);
             Changed();
         }
     }
@@ -347,10 +266,11 @@ public sealed class KeyValueStore : IDisposable
         lock (gate)
         {
             entries.Clear();
+            totalBytes = 0;
             if (Closed())
                 return;
             pending.Clear();
-            pendingClear = true;
+            pendingClear = writer is not null;
             Changed();
         }
     }
@@ -360,19 +280,48 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
+            var had = entries.TryGetValue(key, out var old);
+            if (!Fits(key, entry, out var size))
+            {
+                Refuse(key, $"the key or its text is not valid text, or longer than {MaxKeyBytes} bytes for a key or {MaxTextBytes >> 10} KiB for a text");
+                return;
+            }
+            var oldSize = had ? size - entry.Bytes + old.Bytes : 0;
+            if (!had && entries.Count >= MaxEntries)
+            {
+                Refuse(key, $"the store holds {MaxEntries} keys, the most it keeps");
+                return;
+            }
+            if (totalBytes - oldSize + size > MaxTotalBytes)
+            {
+                Refuse(key, $"the store would hold more than {MaxTotalBytes >> 20} MiB, the most it keeps");
+                return;
+            }
             entries[key] = entry;
+            totalBytes += size - oldSize;
             if (Closed())
                 return;
-            pending[key] = new Pending(entry, false);
+            if (writer is not null)
+                pending[key] = new Pending(entry, false);
             Changed();
         }
+    }
+
+    // Under the gate. Logged once per key, so a frame that repeats the set does not flood the log.
+    void Refuse(string key, string why)
+    {
+        refusedKeys ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!refusedKeys.Add(key))
+            return;
+        var shown = key.Length > 60 ? key[..60] + "..." : key;
+        Log.Warn($"The key-value store refused a change of \"{shown}\" ({why}); the value held before stays.");
     }
 
     // Under the gate.
     void Changed()
     {
         version++;
-        if (connection is null)
+        if (writer is null)
         {
             committedVersion = version; // nothing to wait for
             return;
@@ -413,7 +362,10 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    /// <summary>Waits until every change up to <paramref name="target"/> is on disk; false on time-out or when the store is closed first.</summary>
+    /// <summary>
+    /// Waits until every change up to <paramref name="target"/> is on disk; false on time-out or when the store is closed
+    /// first. While commits fail, the wait follows the writer's growing delay instead of hurrying it.
+    /// </summary>
     public bool WaitForCommit(long target, TimeSpan timeout)
     {
         var deadline = Environment.TickCount64 + (long)Math.Clamp(timeout.TotalMilliseconds, 0, TimeSpan.FromDays(1).TotalMilliseconds);
@@ -423,8 +375,11 @@ public sealed class KeyValueStore : IDisposable
             {
                 if (writer is null || !writer.IsAlive)
                     return committedVersion >= target;
-                flushTarget = Math.Max(flushTarget, target);
-                Monitor.PulseAll(gate);
+                if (flushTarget < target)
+                {
+                    flushTarget = target;
+                    Monitor.PulseAll(gate); // an idle writer commits a held batch now
+                }
                 var left = deadline - Environment.TickCount64;
                 if (left <= 0)
                     return false;
@@ -437,22 +392,55 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Commits everything pending now and waits for it (held commits included); false when the disk refused it in time.</summary>
     public bool Flush(TimeSpan? timeout = null) => WaitForCommit(Version, timeout ?? TimeSpan.FromSeconds(10));
 
-    /// <summary>Commits everything pending and closes the database. Later changes stay in memory only (logged once).</summary>
+    /// <summary>
+    /// Commits everything pending (one last attempt when the disk has been refusing) and closes the database, merging
+    /// its journal into it. One line says what could not be written. Later changes stay in memory only (logged once).
+    /// </summary>
     public void Dispose()
+    {
+        if (DisposeQuietly() is { } lost)
+            Log.Error($"{lost} could not be written to disk; the progress saved before is kept.");
+    }
+
+    /// <summary>Closes as <see cref="Dispose"/> does, but returns what could not be written instead of logging it (null: nothing).</summary>
+    internal string? DisposeQuietly()
     {
         lock (gate)
         {
             if (disposed)
-                return;
+                return null;
             disposed = true;
             stopping = true;
             Monitor.PulseAll(gate);
         }
-        writer?.Join();
+        var stopped = writer is null || writer.Join(CloseWait);
+        string? lost = null;
+        lock (gate)
+        {
+            var count = pending.Count + (pendingClear ? 1 : 0) + (stopped ? 0 : committing.Count);
+            if (count > 0)
+                lost = $"{count} change(s) to the saved progress ({(stopped ? stopReason ?? "the disk refused them" : "the disk did not answer in time")})";
+        }
+        if (!stopped)
+            return lost; // the writer is stuck in the disk; the connection is left to it
+        var conn = Volatile.Read(ref connection);
+        if (conn is not null)
+        {
+            try
+            {
+                // Merged into the file and cut to nothing, so a quit leaves no journal to replay.
+                Execute(conn, "PRAGMA wal_checkpoint(TRUNCATE);");
+            }
+            catch (SqliteException ex)
+            {
+                Log.Info($"The journal of the saved progress could not be merged into it at quit ({ex.Message}); it stays beside it and replays at the next start.");
+            }
+        }
         upsert?.Dispose();
         delete?.Dispose();
         deleteAll?.Dispose();
-        connection?.Dispose();
+        conn?.Dispose();
+        return lost;
     }
 
     // Under the gate. A change after closing (a late quit call) must not take the game down; it is kept in memory only.
@@ -468,10 +456,20 @@ public sealed class KeyValueStore : IDisposable
         return true;
     }
 
+    // Under the gate: sleeps until the time is up; only closing cuts it short (a flush or a change does not).
+    void WaitOut(TimeSpan delay)
+    {
+        var until = Environment.TickCount64 + (long)delay.TotalMilliseconds;
+        while (!stopping && Environment.TickCount64 < until)
+            Monitor.Wait(gate, TimeSpan.FromMilliseconds(Math.Max(1, until - Environment.TickCount64)));
+    }
+
     // ---- the writer thread ----
 
     void WriterLoop()
     {
+        if (Volatile.Read(ref connection) is null && !OpenWhenPossible())
+            return;
         while (true)
         {
             bool clear;
@@ -494,9 +492,11 @@ public sealed class KeyValueStore : IDisposable
                 batchVersion = version;
             }
 
-            if (TryCommit(clear))
+            var error = TryCommit(clear);
+            if (error is null)
             {
                 committing.Clear();
+                failures.Succeeded();
                 lock (gate)
                 {
                     committedVersion = batchVersion;
@@ -506,7 +506,9 @@ public sealed class KeyValueStore : IDisposable
                 continue;
             }
 
-            // The disk refused the batch: put it back under the newer changes and try again a little later.
+            // The disk refused the batch: put it back under the newer changes and try again after a growing delay.
+            var last = Volatile.Read(ref stopping);
+            var delay = last ? TimeSpan.Zero : failures.Failed(error.Value.Kind, error.Value.Message);
             lock (gate)
             {
                 if (!pendingClear)
@@ -518,11 +520,72 @@ public sealed class KeyValueStore : IDisposable
                 committing.Clear();
                 if (stopping)
                 {
-                    Log.Error("The key-value store closed with changes it could not write to disk.");
+                    stopReason = error.Value.Message;
                     return;
                 }
-                Monitor.Wait(gate, RetryDelay);
+                WaitOut(delay);
             }
+        }
+    }
+
+    // Tries the file again with a growing delay until it opens (true), it turns out to be refused, or the store closes
+    // first (false, after one last try). What changed meanwhile is written over it; keys it alone holds join memory.
+    bool OpenWhenPossible()
+    {
+        var delay = FirstOpenRetry;
+        while (true)
+        {
+            bool last;
+            lock (gate)
+            {
+                WaitOut(delay);
+                last = stopping;
+            }
+            var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
+            Opening opening;
+            try
+            {
+                opening = OpenFile(Path!, last ? Math.Min(busySeconds, 1) : busySeconds, loaded);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                opening = new(Outcome.Unavailable, null, ex.Message, null);
+            }
+            if (opening.Outcome == Outcome.Opened)
+            {
+                int changes;
+                lock (gate)
+                {
+                    connection = opening.Connection;
+                    MovedAsidePath ??= opening.MovedAside;
+                    if (!pendingClear)
+                        foreach (var (key, entry) in loaded)
+                            if (!pending.ContainsKey(key) && !entries.ContainsKey(key) && entries.Count < MaxEntries
+                                && totalBytes + SizeOf(key, entry) <= MaxTotalBytes)
+                            {
+                                entries[key] = entry;
+                                totalBytes += SizeOf(key, entry);
+                            }
+                    changes = pending.Count;
+                    Monitor.PulseAll(gate);
+                }
+                Log.Info($"The saved progress in {Path} is open now; {changes} change(s) made meanwhile are saved over it.");
+                return true;
+            }
+            if (opening.Outcome == Outcome.Refused)
+            {
+                Log.Error($"The saved progress in {Path} is not used: {opening.Problem}; progress is kept in memory only this session.");
+                lock (gate)
+                    stopReason = opening.Problem;
+                return false;
+            }
+            if (last)
+            {
+                lock (gate)
+                    stopReason = $"the file could not be opened: {opening.Problem}";
+                return false;
+            }
+            delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, LongestOpenRetry.Ticks));
         }
     }
 
@@ -541,11 +604,13 @@ public sealed class KeyValueStore : IDisposable
         return Environment.TickCount64 - heldSinceTicks >= (long)MaxHold.TotalMilliseconds;
     }
 
-    bool TryCommit(bool clear)
+    // Null when the batch is on disk; otherwise the kind and message of the failure.
+    (string Kind, string Message)? TryCommit(bool clear)
     {
         var conn = connection!;
         try
         {
+            BeforeCommit?.Invoke();
             PrepareCommands(conn);
             using var tx = conn.BeginTransaction();
             if (clear)
@@ -575,12 +640,15 @@ public sealed class KeyValueStore : IDisposable
                 upsert.ExecuteNonQuery();
             }
             tx.Commit();
-            return true;
+            return null;
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidOperationException)
+        catch (SqliteException ex)
         {
-            Log.Error($"The key-value store could not commit {committing.Count} change(s); it will try again: {ex.Message}");
-            return false;
+            return ("sqlite " + ex.SqliteErrorCode.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{committing.Count} change(s): {ex.Message}");
+        }
+        catch (InvalidOperationException ex)
+        {
+            return (WriteFailures.KindOf(ex), $"{committing.Count} change(s): {ex.Message}");
         }
     }
 
@@ -607,13 +675,14 @@ public sealed class KeyValueStore : IDisposable
         Text = 2,
     }
 
-    readonly record struct Entry(Kind Kind, int Int, float Float, string? Text)
+    /// <summary>One stored value; <see cref="Bytes"/> is its encoded size (-1 for a text that is not valid text).</summary>
+    readonly record struct Entry(Kind Kind, int Int, float Float, string? Text, int Bytes)
     {
-        public static Entry OfInt(int v) => new(Kind.Int, v, 0f, null);
+        public static Entry OfInt(int v) => new(Kind.Int, v, 0f, null, 8);
 
-        public static Entry OfFloat(float v) => new(Kind.Float, 0, v, null);
+        public static Entry OfFloat(float v) => new(Kind.Float, 0, v, null, 8);
 
-        public static Entry OfText(string v) => new(Kind.Text, 0, 0f, v);
+        public static Entry OfText(string v) => new(Kind.Text, 0, 0f, v, ByteCount(v));
     }
 
     readonly record struct Pending(Entry Entry, bool Deleted);

@@ -20,12 +20,16 @@ public enum RecordStatus
 
     /// <summary>The name is not a plain file name; nothing was read.</summary>
     BadName,
+
+    /// <summary>Something other than a plain file holds the name (a link, a folder, a device, a pipe); it was left alone.</summary>
+    NotAFile,
 }
 
 /// <summary>
 /// The small JSON record files of the machines and house sections, one per name in the records
 /// folder. Writes are atomic; reads report a missing or damaged file instead of throwing; a name
-/// that is not a plain file name is refused, so no record call can reach outside the folder.
+/// that is not a plain file name is refused, and no link is ever followed (neither a record that is a
+/// link nor a records folder that is one), so no record call can reach outside the folder.
 /// </summary>
 /// <remarks>
 /// The game saves a house section's record for every slot it builds, several times a second, and a durable
@@ -35,10 +39,17 @@ public enum RecordStatus
 public sealed class RecordFiles
 {
     const int MaxNameLength = 200;
-    const int MaxRecordBytes = 1 << 20;
 
-    static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
-    static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(10);
+    // A file name holds at most 255 bytes, and the temporary file of an atomic write adds its marks to the name.
+    const int MaxNameBytes = 255 - AtomicFile.TempNameExtraLength;
+
+    /// <summary>The largest record file read; a record is a few lines of JSON.</summary>
+    public const int MaxRecordBytes = 1 << 20;
+
+    static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long quitting waits for the queued saves; a disk that keeps failing is given up on sooner.</summary>
+    static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
 
     readonly object gate = new();
 
@@ -48,8 +59,14 @@ public sealed class RecordFiles
     string? inFlightText;
     bool inFlightSuperseded; // a write or delete came after it: a failed attempt must not be queued again
     Thread? writer;
+    bool closing; // the writer gives every queued save one last attempt, then stops
     bool closed;
     bool warnedClosed;
+    bool warnedFolder;
+    readonly HashSet<string> refusedNames = new(StringComparer.Ordinal);
+    readonly List<string> unsaved = new(); // saves that failed their last attempt while closing
+    string? closingReason;
+    readonly WriteFailures failures = new("Records");
 
     public RecordFiles(string folder)
     {
@@ -64,7 +81,9 @@ public sealed class RecordFiles
 
     /// <summary>
     /// A plain file name: not empty, no folder separators or characters a file name cannot hold,
-    /// not "." or "..", not starting with "." (the temporary files of the atomic writes start so).
+    /// not "." or "..", not starting with "." (the temporary files of the atomic writes start so), valid
+    /// text (no lone surrogate, which no file system can spell), and short enough in encoded bytes for
+    /// the file system, temporary file included.
     /// </summary>
     public static bool IsPlainName(string? name)
     {
@@ -72,9 +91,18 @@ public sealed class RecordFiles
             return false;
         if (name[0] == '.' || name != name.Trim())
             return false;
-        foreach (var c in name)
+        for (var i = 0; i < name.Length; i++)
+        {
+            var c = name[i];
             if (c is '/' or '\\' or ':' or '*' or '?' or '"' or '<' or '>' or '|' || char.IsControl(c))
                 return false;
+            if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
+                i++;
+            else if (char.IsSurrogate(c))
+                return false;
+        }
+        if (Encoding.UTF8.GetByteCount(name) > MaxNameBytes)
+            return false;
         return name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
     }
 
@@ -83,7 +111,7 @@ public sealed class RecordFiles
     {
         if (IsPlainName(name))
             return Path.Combine(Folder, name!);
-        Log.Warn($"Record {action} refused: \"{name}\" is not a plain file name.");
+        Log.Warn($"Record {action} refused: \"{name}\" is not a plain file name (or too long for a file name).");
         return null;
     }
 
@@ -102,7 +130,7 @@ public sealed class RecordFiles
                 return false;
             queued.Remove(name);
             SupersedeInFlight(name);
-            return WriteFile(name, path, json, logFailure: true);
+            return WriteFile(name, path, json, background: false, out _) == WriteResult.Written;
         }
     }
 
@@ -130,38 +158,67 @@ public sealed class RecordFiles
         }
     }
 
-    /// <summary>Waits until every queued save is on disk; false when the disk refused it within <paramref name="timeout"/>.</summary>
+    /// <summary>
+    /// Waits until every queued save is on disk; false when the disk refused it within <paramref name="timeout"/>.
+    /// While writes fail, the wait follows the writer's growing delay instead of hurrying it.
+    /// </summary>
     public bool Flush(TimeSpan? timeout = null)
     {
-        var deadline = Environment.TickCount64 + (long)(timeout ?? CloseWait).TotalMilliseconds;
+        var deadline = Environment.TickCount64 + (long)(timeout ?? FlushWait).TotalMilliseconds;
         lock (gate)
         {
             while (queued.Count > 0 || inFlightName is not null)
             {
                 var left = deadline - Environment.TickCount64;
-                if (left <= 0 || writer is null)
+                if (left <= 0 || writer is null || !writer.IsAlive)
                     return false;
-                Monitor.PulseAll(gate);
-                Monitor.Wait(gate, TimeSpan.FromMilliseconds(Math.Min(left, 100)));
+                Monitor.Wait(gate, TimeSpan.FromMilliseconds(left)); // the writer pulses after every attempt
             }
             return true;
         }
     }
 
-    /// <summary>Puts every queued save on disk and stops the writer; later writes and deletes are refused (logged once).</summary>
+    /// <summary>
+    /// Puts every queued save on disk (a failing disk gets one last attempt per record, not a long wait) and stops the
+    /// writer; later writes and deletes are refused (logged once). One line says what could not be written.
+    /// </summary>
     public void Close()
     {
-        if (!Flush(CloseWait))
-            lock (gate)
-                if (queued.Count > 0)
-                    Log.Error($"{queued.Count} record(s) could not be written to disk before the game closed.");
+        if (CloseQuietly() is { } lost)
+            Log.Error($"{lost} could not be written to disk before the game closed; the copies saved before are kept.");
+    }
+
+    /// <summary>Closes as <see cref="Close"/> does, but returns what could not be written instead of logging it (null: nothing).</summary>
+    internal string? CloseQuietly()
+    {
+        Thread? running;
+        lock (gate)
+        {
+            if (closed)
+                return null;
+            closing = true;
+            running = writer;
+            Monitor.PulseAll(gate);
+        }
+        var stopped = running is null || running.Join(CloseWait);
         lock (gate)
         {
             closed = true;
+            var lost = new List<string>(unsaved);
+            foreach (var name in queued.Keys)
+                if (!lost.Contains(name))
+                    lost.Add(name);
+            if (!stopped && inFlightName is not null && !lost.Contains(inFlightName))
+                lost.Add(inFlightName);
             queued.Clear();
+            unsaved.Clear();
             Monitor.PulseAll(gate);
+            if (lost.Count == 0)
+                return null;
+            var names = string.Join(", ", lost.Take(5).Select(n => "\"" + n + "\"")) + (lost.Count > 5 ? ", ..." : "");
+            var why = !stopped ? "the disk did not answer in time" : closingReason ?? failures.LastReason ?? "the disk refused them";
+            return $"{lost.Count} record(s) ({names}; {why})";
         }
-        writer?.Join(CloseWait);
     }
 
     // Under the gate.
@@ -194,26 +251,73 @@ public sealed class RecordFiles
     /// <summary>Called with the record's name just before each disk write, on the thread doing it (tests).</summary>
     internal Action<string>? BeforeDiskWrite { get; set; }
 
-    bool WriteFile(string name, string path, string json, bool logFailure)
+    enum WriteResult
     {
+        Written,
+        Failed, // the disk said no: worth another try
+        Refused, // a link or a folder holds the name: never written, never retried
+    }
+
+    /// <summary>
+    /// True when the records folder is a real folder (or not there yet, so it can be made). A link in its place is
+    /// left alone and every record call refused, with one log line: records would land, or be deleted, elsewhere.
+    /// </summary>
+    bool FolderUsable()
+    {
+        var kind = FileEntry.KindOf(Folder);
+        if (kind is EntryKind.Folder or EntryKind.Missing)
+            return true;
+        lock (refusedNames)
+        {
+            if (!warnedFolder)
+            {
+                warnedFolder = true;
+                Log.Error($"The records folder {Folder} is {FileEntry.Describe(kind)}, not a folder; it is left alone and no record is read, saved or deleted this session.");
+            }
+        }
+        return false;
+    }
+
+    // A name held by a link, a folder or a device is refused with one line per name, however often it is saved.
+    void RefuseName(string name, EntryKind kind, string action)
+    {
+        lock (refusedNames)
+            if (!refusedNames.Add(name + "\n" + action))
+                return;
+        Log.Error($"Record \"{name}\" is {FileEntry.Describe(kind)}, not a plain file; it is left alone and not {action}.");
+    }
+
+    WriteResult WriteFile(string name, string path, string json, bool background, out Exception? error)
+    {
+        error = null;
+        if (!FolderUsable())
+            return WriteResult.Refused;
+        var kind = FileEntry.KindOf(path);
+        if (kind is not (EntryKind.File or EntryKind.Missing))
+        {
+            RefuseName(name, kind, "saved");
+            return WriteResult.Refused;
+        }
         try
         {
             BeforeDiskWrite?.Invoke(name);
             Directory.CreateDirectory(Folder);
             AtomicFile.WriteAllText(path, json);
-            return true;
+            if (background)
+                failures.Succeeded();
+            return WriteResult.Written;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (logFailure)
+            error = ex;
+            if (!background)
                 Log.Error($"Record \"{name}\" could not be written: {ex.Message}");
-            return false;
+            return WriteResult.Failed;
         }
     }
 
     void WriterLoop()
     {
-        var failing = false;
         while (true)
         {
             string name, text;
@@ -221,7 +325,7 @@ public sealed class RecordFiles
             {
                 while (queued.Count == 0)
                 {
-                    if (closed)
+                    if (closing || closed)
                         return;
                     Monitor.Wait(gate);
                 }
@@ -230,26 +334,38 @@ public sealed class RecordFiles
                 inFlightName = name;
                 inFlightText = text;
             }
-            // Only the first of a run of failures is logged, so a full disk does not flood the log.
-            var ok = WriteFile(name, Path.Combine(Folder, name), text, logFailure: !failing);
+            var result = WriteFile(name, Path.Combine(Folder, name), text, background: true, out var failure);
             lock (gate)
             {
-                if (!ok && !closed && !inFlightSuperseded)
-                    queued.TryAdd(name, text); // a newer save of the same record wins
+                var superseded = inFlightSuperseded;
                 inFlightName = null;
                 inFlightText = null;
                 inFlightSuperseded = false;
+                var delay = TimeSpan.Zero;
+                if (result == WriteResult.Failed && !superseded && !closed)
+                {
+                    if (closing)
+                    {
+                        closingReason = failure!.Message;
+                        if (!queued.ContainsKey(name))
+                            unsaved.Add(name); // its last attempt failed; a newer queued save still gets its own
+                    }
+                    else
+                    {
+                        queued.TryAdd(name, text); // a newer save of the same record wins
+                        delay = failures.Failed(WriteFailures.KindOf(failure!), failure!.Message);
+                    }
+                }
                 Monitor.PulseAll(gate);
-                if (ok && failing)
-                    Log.Info("Records are being written to disk again.");
-                failing = !ok;
-                if (!ok && !closed)
-                    Monitor.Wait(gate, RetryDelay);
+                // The delay runs out whatever wakes the writer (a flush, a new save); only closing cuts it short.
+                var until = Environment.TickCount64 + (long)delay.TotalMilliseconds;
+                while (!closing && !closed && Environment.TickCount64 < until)
+                    Monitor.Wait(gate, TimeSpan.FromMilliseconds(Math.Max(1, until - Environment.TickCount64)));
             }
         }
     }
 
-    /// <summary>Reads a record and checks that it is JSON; never throws.</summary>
+    /// <summary>Reads a record and checks that it is JSON; never throws, never reads more than <see cref="MaxRecordBytes"/>.</summary>
     public RecordStatus TryRead(string name, out string json)
     {
         json = "";
@@ -263,15 +379,26 @@ public sealed class RecordFiles
             if (pendingText is not null)
                 return Check(pendingText, out json);
         }
+        if (!FolderUsable())
+            return RecordStatus.NotAFile;
+        var kind = FileEntry.KindOf(path);
+        if (kind == EntryKind.Missing)
+            return RecordStatus.Missing;
+        if (kind != EntryKind.File)
+        {
+            // A link could lead anywhere, a device never ends and a pipe blocks: only plain files are opened.
+            RefuseName(name, kind, "loaded");
+            return RecordStatus.NotAFile;
+        }
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                return RecordStatus.Missing;
-            if (info.Length > MaxRecordBytes)
+            if (ReadCapped(path) is not { } read)
+            {
+                Log.Warn($"Record \"{name}\" is larger than {MaxRecordBytes / 1024} KiB, far more than a record holds; it was not loaded.");
                 return RecordStatus.Invalid;
-            bytes = File.ReadAllBytes(path);
+            }
+            bytes = read;
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -294,6 +421,30 @@ public sealed class RecordFiles
         return Check(text, out json);
     }
 
+    // Reads at most the cap (plus one byte to tell a larger file), whatever size the file reports; null when larger.
+    static byte[]? ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
+        var said = stream.CanSeek ? Math.Clamp(stream.Length, 0, MaxRecordBytes) : 0;
+        var buffer = new byte[(int)said + 1];
+        var total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (buffer.Length > MaxRecordBytes)
+                    return null;
+                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2 + 4096, MaxRecordBytes + 1L));
+            }
+            var n = stream.Read(buffer, total, buffer.Length - total);
+            if (n == 0)
+                break;
+            total += n;
+        }
+        Array.Resize(ref buffer, total);
+        return buffer;
+    }
+
     static RecordStatus Check(string text, out string json)
     {
         json = "";
@@ -312,6 +463,7 @@ public sealed class RecordFiles
         return RecordStatus.Ok;
     }
 
+    /// <summary>True when the record has a saved or queued copy (a link or a folder by its name does not count).</summary>
     public bool Exists(string name)
     {
         if (!IsPlainName(name))
@@ -319,10 +471,10 @@ public sealed class RecordFiles
         lock (gate)
             if (queued.ContainsKey(name) || inFlightName == name)
                 return true;
-        return File.Exists(Path.Combine(Folder, name));
+        return FileEntry.KindOf(Folder) == EntryKind.Folder && FileEntry.KindOf(Path.Combine(Folder, name)) == EntryKind.File;
     }
 
-    /// <summary>Deletes one record if it exists; false when the name is refused or nothing was there.</summary>
+    /// <summary>Deletes one record if it exists; false when the name is refused, held by a link, or nothing was there.</summary>
     public bool Delete(string name)
     {
         var path = PathOf(name, "delete");
@@ -335,10 +487,18 @@ public sealed class RecordFiles
             // A queued save must not bring the record back after it is gone.
             var wasQueued = queued.Remove(name);
             wasQueued |= SupersedeInFlight(name);
+            if (!FolderUsable())
+                return false;
+            var kind = FileEntry.KindOf(path);
+            if (kind == EntryKind.Missing)
+                return wasQueued;
+            if (kind != EntryKind.File)
+            {
+                RefuseName(name, kind, "deleted");
+                return false;
+            }
             try
             {
-                if (!File.Exists(path))
-                    return wasQueued;
                 File.Delete(path);
                 AtomicFile.FlushFolder(Folder);
                 return true;
@@ -353,7 +513,7 @@ public sealed class RecordFiles
 
     /// <summary>
     /// Deletes every file in the records folder (and leftovers of unfinished writes) and every queued save; returns
-    /// how many files went.
+    /// how many files went. Links and folders in it are left alone.
     /// </summary>
     public int DeleteAll()
     {
@@ -370,20 +530,26 @@ public sealed class RecordFiles
     int DeleteAllFiles()
     {
         var removed = 0;
+        var left = 0;
         try
         {
-            if (!Directory.Exists(Folder))
+            if (!FolderUsable() || !Directory.Exists(Folder))
                 return 0;
-            foreach (var file in Directory.EnumerateFiles(Folder))
+            foreach (var entry in Directory.EnumerateFileSystemEntries(Folder))
             {
+                if (FileEntry.KindOf(entry) != EntryKind.File)
+                {
+                    left++;
+                    continue;
+                }
                 try
                 {
-                    File.Delete(file);
+                    File.Delete(entry);
                     removed++;
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
-                    Log.Warn($"Record file {Path.GetFileName(file)} could not be deleted: {ex.Message}");
+                    Log.Warn($"Record file {Path.GetFileName(entry)} could not be deleted: {ex.Message}");
                 }
             }
             AtomicFile.FlushFolder(Folder);
@@ -392,18 +558,20 @@ public sealed class RecordFiles
         {
             Log.Error($"The records folder could not be cleared: {ex.Message}");
         }
+        if (left > 0)
+            Log.Warn($"{left} entr{(left == 1 ? "y" : "ies")} in the records folder that are not plain files (links, folders) were left alone.");
         return removed;
     }
 
-    /// <summary>Removes the temporary files of writes that a crash cut short.</summary>
+    /// <summary>Removes the temporary files of writes that a crash cut short (plain files only).</summary>
     public void RemoveLeftovers()
     {
         try
         {
-            if (!Directory.Exists(Folder))
+            if (!FolderUsable() || !Directory.Exists(Folder))
                 return;
-            foreach (var file in Directory.EnumerateFiles(Folder, "." + "*"))
-                if (AtomicFile.IsTempName(Path.GetFileName(file)))
+            foreach (var file in Directory.EnumerateFileSystemEntries(Folder, "." + "*"))
+                if (AtomicFile.IsTempName(Path.GetFileName(file)) && FileEntry.KindOf(file) == EntryKind.File)
                     File.Delete(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

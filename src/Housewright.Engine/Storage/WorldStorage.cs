@@ -118,8 +118,14 @@ public sealed class WorldStorage : IWorldSystem
             held = false;
             store!.ReleaseCommits();
         }
-        store?.Dispose();
-        records?.Close();
+        // One line says what could not be saved, however much it was: on a full disk that is all there is to say.
+        var lostValues = store?.DisposeQuietly();
+        var lostRecords = records?.CloseQuietly();
+        if (lostValues is not null || lostRecords is not null)
+        {
+            var what = lostValues is not null && lostRecords is not null ? $"{lostValues} and {lostRecords}" : lostValues ?? lostRecords;
+            Log.Error($"Not saved at quit: {what} could not be written to disk; what was saved before is kept.");
+        }
         if (folder is { IsTemporary: true })
             folder.DeleteTemporary();
     }

@@ -55,6 +55,13 @@ public sealed class Clock
     /// <summary>The frame rate the host aims at; -1 lets it run free.</summary>
     public int targetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// Whether the window waits for the display's refresh before showing a frame (on by default;
+    /// the game switches it off and paces itself by <see cref="targetFrameRate"/>). The headless
+    /// host has no display and ignores it.
+    /// </summary>
+    public bool vSync { get; set; } = true;
+
     /// <summary>True while fixed steps are running (FixedUpdate and physics see the fixed step as the frame time).</summary>
     public bool inFixedStep { get; private set; }
 
@@ -100,4 +107,5 @@ public static class Time
     public static float timeScale { get => C.timeScale; set => C.timeScale = value; }
     public static int frameCount => C.frameCount;
     public static int targetFrameRate { get => C.targetFrameRate; set => C.targetFrameRate = value; }
+    public static bool vSync { get => C.vSync; set => C.vSync = value; }
 }

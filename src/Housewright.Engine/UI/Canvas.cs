@@ -69,14 +69,21 @@ public sealed class Canvas : Behaviour
 
     internal List<Graphic> graphics => graphicList ??= new List<Graphic>();
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with this canvas's raycast targets under a screen point, topmost first.</summary>
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the raycast targets of this canvas's own
+    /// subtree under a screen point, topmost first. A canvas nested in another is hit-tested through
+    /// its root (which lays it out and draws it) but reports only what lies inside itself, so a panel
+    /// with a canvas of its own can tell a tap on it from a tap beside it.
+    /// </summary>
     public void Raycast(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
+        if (owner is null || !isActiveAndEnabled || RootOf(transform) is not { } root)
+            return;
         var outer = EventSystem.BeginSizeCache();
         try
         {
-            EventSystem.RaycastCanvas(this, screenPoint, results);
+            EventSystem.RaycastCanvas(root, screenPoint, results, 0, root == this ? null : transform);
         }
         finally
         {

@@ -254,7 +254,8 @@ public sealed class EventSystem : IWorldSystem
         return overUi;
     }
 
-    internal static void RaycastCanvas(Canvas canvas, Vector2 screenPoint, List<RaycastResult> results, int canvasOrder = 0)
+    /// <summary>The hits among a root canvas's graphics; with <paramref name="within"/>, only those at or below it.</summary>
+    internal static void RaycastCanvas(Canvas canvas, Vector2 screenPoint, List<RaycastResult> results, int canvasOrder = 0, Transform? within = null)
     {
         if (!canvas.isActiveAndEnabled)
             return;
@@ -265,6 +266,8 @@ public sealed class EventSystem : IWorldSystem
         {
             var g = list[i];
             if (!g.raycastTarget || !g.isActiveAndEnabled)
+                continue;
+            if (within is not null && !g.transform.IsChildOf(within))
                 continue;
             if (HitLocal(g.transform, origin, direction, out var local, out var distance) && g.HitsLocalPoint(local))
             {

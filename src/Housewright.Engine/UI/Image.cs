@@ -36,6 +36,14 @@ public sealed class Image : Graphic
     /// <summary>Keep the sprite's shape inside the rectangle (the renderer letterboxes it).</summary>
     public bool preserveAspect;
 
+    /// <summary>The radius of the rounded corners in the element's own units; 0 draws square corners.</summary>
+    public float cornerRadius;
+
+    /// <summary>Where a copy of the shape is drawn behind it in <see cref="shadowColor"/> (zero: no shadow).</summary>
+    public Vector2 shadowOffset;
+
+    public Color shadowColor = new(0f, 0f, 0f, 0.25f);
+
     /// <summary>How much of a filled image shows, 0 to 1.</summary>
     public float fillAmount
     {

@@ -8,11 +8,28 @@ public readonly record struct TextRun(int start, int length, bool hasColor, Colo
 /// <summary>
 /// Reads the small markup texts may carry: <c>&lt;color=#RRGGBBAA&gt;</c> (or #RRGGBB, #RGB or a
 /// plain colour name) ... <c>&lt;/color&gt;</c>, <c>&lt;b&gt;</c> ... <c>&lt;/b&gt;</c> and
-/// <c>&lt;i&gt;</c> ... <c>&lt;/i&gt;</c> (accepted, drawn upright). Anything else that looks like
-/// a tag is shown as written.
+/// <c>&lt;i&gt;</c> ... <c>&lt;/i&gt;</c> (accepted, drawn upright), and <c>&lt;noparse&gt;</c> ...
+/// <c>&lt;/noparse&gt;</c>, whose contents are shown as written. Anything else that looks like a tag
+/// is shown as written.
 /// </summary>
 public static class TextMarkup
 {
+    const string NoParseOpen = "<noparse>";
+    const string NoParseClose = "</noparse>";
+
+    /// <summary>
+    /// <paramref name="text"/> in <paramref name="color"/>, as a colour tag around it. The text is
+    /// shown exactly as written: markup inside it (a player's name typed with tags) is not read.
+    /// </summary>
+    public static string Colored(string text, Color color) => $"<color=#{color.ToHexRGBA()}>{Escape(text)}</color>";
+
+    /// <summary>The text with every '&lt;' kept from being read as the start of a tag, so it shows as written.</summary>
+    public static string Escape(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Contains('<') ? text.Replace("<", NoParseOpen + "<" + NoParseClose, StringComparison.Ordinal) : text;
+    }
+
     /// <summary>
     /// Writes the characters to show into <paramref name="shown"/> and their runs into
     /// <paramref name="runs"/> (both cleared first).
@@ -28,6 +45,17 @@ public static class TextMarkup
         while (i < source.Length)
         {
             var c = source[i];
+            if (rich && c == '<' && string.CompareOrdinal(source, i, NoParseOpen, 0, NoParseOpen.Length) == 0)
+            {
+                // Shown as written up to the closing tag (or the end), in the current style.
+                var from = i + NoParseOpen.Length;
+                var close = source.IndexOf(NoParseClose, from, StringComparison.Ordinal);
+                var to = close < 0 ? source.Length : close;
+                for (var k = from; k < to; k++)
+                    shown.Append(upperCase ? char.ToUpperInvariant(source[k]) : source[k]);
+                i = close < 0 ? source.Length : close + NoParseClose.Length;
+                continue;
+            }
             if (rich && c == '<' && TryTag(source, i, out var end, out var kind, out var color))
             {
                 // A change of style closes the current run.

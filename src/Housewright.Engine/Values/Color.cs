@@ -175,6 +175,20 @@ public struct Color : IEquatable<Color>
 
     public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
 
+    /// <summary>"RRGGBB": the colour's nearest bytes in hexadecimal, as a text's colour tag takes them after its '#'.</summary>
+    public readonly string ToHexRGB()
+    {
+        Color32 c = this;
+        return string.Create(CultureInfo.InvariantCulture, $"{c.r:X2}{c.g:X2}{c.b:X2}");
+    }
+
+    /// <summary>"RRGGBBAA": <see cref="ToHexRGB"/> with the alpha byte after it.</summary>
+    public readonly string ToHexRGBA()
+    {
+        Color32 c = this;
+        return string.Create(CultureInfo.InvariantCulture, $"{c.r:X2}{c.g:X2}{c.b:X2}{c.a:X2}");
+    }
+
     /// <summary>The colour's text form, "RGBA(r, g, b, a)", each with three decimals in the invariant culture.</summary>
     public override readonly string ToString() => ToString("F3");
 

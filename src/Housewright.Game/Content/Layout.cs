@@ -13,4 +13,15 @@ public static partial class Layout
 {
     public static IEnumerable<LayoutRule> All =>
         Core.Concat(Builder).Concat(Production).Concat(Houses).Concat(Interface);
+
+    /// <summary>Every T of the scene's active objects, for the rules' checks.</summary>
+    public static List<T> FindAll<T>(Scene s) where T : class
+    {
+        var found = new List<T>();
+        s.FindObjectsOfType(found);
+        return found;
+    }
+
+    /// <summary>The scene's only T; null when there is none or more than one.</summary>
+    public static T? Single<T>(Scene s) where T : class => FindAll<T>(s) is { Count: 1 } found ? found[0] : null;
 }

@@ -6,20 +6,36 @@ namespace Housewright.Game.Content;
 
 /// <summary>
 /// The interface's one look: the palette and the few element makers every panel is built from, so the HUD,
-/// the upgrade panels and the boards in the yard read as one game.
+/// the upgrade panels and the boards in the yard read as one game. Panels are rounded, buttons sit on a
+/// darker lip, icons are drawn from circles, triangles and rounded bars.
 /// </summary>
 public static class Skin
 {
-    // Palette.
-    public static readonly Color PanelFill = Color.FromBytes(255, 255, 255, 235);
+    // Palette: warm white cards, dark translucent chips over the yard, one orange accent.
+    public static readonly Color PanelFill = Color.FromBytes(255, 252, 246, 250);
     public static readonly Color PanelShade = Color.FromBytes(38, 50, 72, 200);
-    public static readonly Color Accent = Color.FromBytes(255, 176, 32);
-    public static readonly Color AccentDark = Color.FromBytes(214, 120, 0);
+    public static readonly Color Accent = Color.FromBytes(255, 150, 28);
+    public static readonly Color AccentDark = Color.FromBytes(206, 98, 0);
     public static readonly Color Good = Color.FromBytes(76, 175, 80);
-    public static readonly Color Ink = Color.FromBytes(33, 37, 48);
+    public static readonly Color Ink = Color.FromBytes(40, 44, 58);
+    public static readonly Color InkSoft = Color.FromBytes(104, 112, 130);
     public static readonly Color InkLight = Color.FromBytes(255, 255, 255);
     public static readonly Color Disabled = Color.FromBytes(170, 176, 186);
     public static readonly Color Coin = Color.FromBytes(255, 200, 40);
+    public static readonly Color CoinDark = Color.FromBytes(214, 140, 12);
+
+    /// <summary>The dark see-through pill the HUD's numbers and buttons sit on.</summary>
+    public static readonly Color Chip = Color.FromBytes(24, 32, 50, 190);
+
+    /// <summary>The fill of a second-rank button (replay beside resume).</summary>
+    public static readonly Color Secondary = Color.FromBytes(234, 238, 245);
+    public static readonly Color SecondaryDark = Color.FromBytes(186, 194, 210);
+
+    /// <summary>The dimming laid over the yard behind a panel.</summary>
+    public static readonly Color BackdropFill = Color.FromBytes(16, 22, 36, 150);
+
+    /// <summary>The soft shadow under a card.</summary>
+    public static readonly Color Shadow = Color.FromBytes(0, 0, 0, 70);
 
     // Material colours, shared by pieces, houses, icons and labels.
     public static readonly Color Wood = Color.FromBytes(176, 120, 70);
@@ -27,6 +43,31 @@ public static class Skin
     public static readonly Color Block = Color.FromBytes(150, 152, 158);
     public static readonly Color Glass = Color.FromBytes(150, 205, 240, 150);
     public static readonly Color Metal = Color.FromBytes(112, 128, 146);
+
+    /// <summary>The corner radius of panels and buttons, in canvas units (smaller elements round less).</summary>
+    public const float Radius = 26f;
+
+    /// <summary>How far a button's lip shows below it.</summary>
+    public const float Lip = 7f;
+
+    /// <summary>The shapes icons are drawn from; the renderer knows them by name.</summary>
+    public static readonly Sprite CircleShape = new("circle");
+    public static readonly Sprite TriangleShape = new("triangle");
+
+    // Text sizes, chosen so the smallest still reads on a 360-pixel-wide window.
+    public const int TitleSize = 64;
+    public const int HeadingSize = 52;
+    public const int ButtonSize = 44;
+    public const int BodySize = 36;
+    public const int SmallSize = 30;
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
 
     public static Color Of(MachineType type) => type switch
     {
@@ -36,6 +77,9 @@ public static class Skin
         MachineType.Glass => Glass,
         _ => Metal,
     };
+
+    /// <summary>The same colour a little darker (a button's lip, a pressed state).</summary>
+    public static Color Darker(Color c, float by = 0.78f) => new(c.r * by, c.g * by, c.b * by, c.a);
 
     /// <summary>A child element with its rectangle: anchored at <paramref name="anchor"/> (0..1 of the parent), pivot alike.</summary>
     public static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
@@ -50,11 +94,51 @@ public static class Skin
         return rt;
     }
 
-    /// <summary>A filled panel.</summary>
+    /// <summary>A child element that covers its parent, less the given insets (left, bottom, right, top).</summary>
+    public static RectTransform Stretch(string name, Transform parent, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        var go = new GameObject(name, parent);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.pivot = Centre;
+        rt.offsetMin = new Vector2(left, bottom);
+        rt.offsetMax = new Vector2(-right, -top);
+        return rt;
+    }
+
+    /// <summary>A filled panel with rounded corners.</summary>
     public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var image = Element(name, parent, anchor, position, size).gameObject.AddComponent<Image>();
         image.color = color;
+        image.cornerRadius = Radius;
+        return image;
+    }
+
+    /// <summary>A white card with a soft shadow, the body of every dialog.</summary>
+    public static Image Card(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var card = Panel(name, parent, anchor, position, size, PanelFill);
+        card.cornerRadius = 36f;
+        card.shadowOffset = new Vector2(0f, -10f);
+        card.shadowColor = Shadow;
+        return card;
+    }
+
+    /// <summary>A dark see-through pill for the HUD.</summary>
+    public static Image ChipPanel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var chip = Panel(name, parent, anchor, position, size, Chip);
+        chip.cornerRadius = size.Y * 0.5f;
+        return chip;
+    }
+
+    /// <summary>The dimming over the whole screen behind a dialog; it takes the clicks meant for what is under it.</summary>
+    public static Image Backdrop(string name, Transform parent)
+    {
+        var image = Stretch(name, parent).gameObject.AddComponent<Image>();
+        image.color = BackdropFill;
         return image;
     }
 
@@ -71,14 +155,56 @@ public static class Skin
         return text;
     }
 
-    /// <summary>A button: a filled rectangle that takes clicks, with a centred caption as child 0.</summary>
+    /// <summary>A button: a rounded fill on a darker lip that takes clicks, with a centred caption as child 0.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption,
         int fontSize, Color fill, Color ink)
     {
         var image = Panel(name, parent, anchor, position, size, fill);
+        image.cornerRadius = Math.Min(Radius, size.Y * 0.5f);
+        image.shadowOffset = new Vector2(0f, -Lip);
+        image.shadowColor = Darker(fill, 0.72f);
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        Label("Caption", image.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, ink);
+        Label("Caption", image.transform, Centre, Vector2.Zero, size, caption, fontSize, ink);
         return button;
     }
+
+    /// <summary>A filled circle of the given diameter.</summary>
+    public static Image Circle(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, Color color)
+    {
+        var image = Element(name, parent, anchor, position, new Vector2(diameter, diameter)).gameObject.AddComponent<Image>();
+        image.sprite = CircleShape;
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A triangle pointing at <paramref name="degrees"/> (0 right, 90 up), its box <paramref name="size"/> before turning.</summary>
+    public static Image Triangle(string name, Transform parent, Vector2 position, Vector2 size, Color color, float degrees = 0f)
+    {
+        var rt = Element(name, parent, Centre, position, size);
+        rt.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = TriangleShape;
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A rounded bar (an icon stroke), turned by <paramref name="degrees"/>.</summary>
+    public static Image Bar(string name, Transform parent, Vector2 position, Vector2 size, Color color, float degrees = 0f)
+    {
+        var rt = Element(name, parent, Centre, position, size);
+        if (degrees != 0f)
+            rt.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = Math.Min(size.X, size.Y) * 0.5f;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>An empty square the parts of an icon are drawn in, <paramref name="size"/> across.</summary>
+    public static RectTransform IconBox(string name, Transform parent, Vector2 anchor, Vector2 position, float size) =>
+        Element(name, parent, anchor, position, new Vector2(size, size));
 }

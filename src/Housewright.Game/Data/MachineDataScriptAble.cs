@@ -50,8 +50,8 @@ public sealed class MachineDataScriptAble : Asset
     }
 
     /// <summary>
-    /// Reads the record file into <see cref="datas"/>. A missing file logs "File Not Exist", an empty or damaged
-    /// one "not saved"; either way the record in memory stays as it was.
+    /// Reads the record file into <see cref="datas"/>. A missing file logs "File Not Exist"; an empty or damaged
+    /// one, or one that lacks any of the four fields, "not saved"; either way the record in memory stays as it was.
     /// </summary>
     public void LoadData()
     {
@@ -71,16 +71,7 @@ public sealed class MachineDataScriptAble : Asset
                 Log.Info("not saved");
                 return;
         }
-        MachineData? loaded;
-        try
-        {
-            loaded = JsonSerializer.Deserialize<MachineData>(json, Json);
-        }
-        catch (JsonException)
-        {
-            loaded = null;
-        }
-        if (loaded is null)
+        if (Parse(json) is not { } loaded)
         {
             Log.Info("not saved");
             return;
@@ -91,6 +82,37 @@ public sealed class MachineDataScriptAble : Asset
         datas.Capacity = loaded.Capacity;
         datas.BuildingSize = loaded.BuildingSize;
         Log.Info("Loaded");
+    }
+
+    /// <summary>
+    /// The record in <paramref name="json"/> when it is one JSON object holding all four fields under their names, the
+    /// name a text and the three counts whole numbers that fit an int; otherwise null (an empty object or misnamed
+    /// fields must not load as zeros).
+    /// </summary>
+    internal static MachineData? Parse(string json)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty(nameof(MachineData.saveName), out var name) || name.ValueKind != JsonValueKind.String
+                || !TryInt(root, nameof(MachineData.WorkerNumber), out var workers)
+                || !TryInt(root, nameof(MachineData.Capacity), out var capacity)
+                || !TryInt(root, nameof(MachineData.BuildingSize), out var built))
+                return null;
+            return new MachineData { saveName = name.GetString()!, WorkerNumber = workers, Capacity = capacity, BuildingSize = built };
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    static bool TryInt(JsonElement root, string field, out int value)
+    {
+        value = 0;
+        return root.TryGetProperty(field, out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
     }
 
     /// <summary>Deletes this record's file if there is one.</summary>

@@ -186,3 +186,36 @@ public class CoroutineTests
         Assert.Equal(6, ticks);
     }
 }
+
+public class CoroutineYieldWarningTests
+{
+    sealed class Runner : Behaviour
+    {
+    }
+
+    [Fact]
+    public void A_yield_the_scheduler_does_not_know_waits_a_frame_with_one_warning_naming_its_type()
+    {
+        using var host = new EngineHost();
+        var runner = new GameObject("runner").AddComponent<Runner>();
+        host.RunFrames(1);
+        var steps = 0;
+        IEnumerator Odd()
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                steps++;
+                yield return 0;
+                yield return "later";
+            }
+        }
+        using var capture = Log.Capture();
+        runner.StartCoroutine(Odd());
+        runner.StartCoroutine(Odd());
+        host.RunFrames(3);
+        Assert.Equal(4, steps);
+        Assert.Single(capture.Lines, l => l.Message.Contains("System.Int32", StringComparison.Ordinal));
+        Assert.Single(capture.Lines, l => l.Message.Contains("System.String", StringComparison.Ordinal));
+        Assert.All(capture.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
+    }
+}

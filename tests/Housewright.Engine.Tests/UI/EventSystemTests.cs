@@ -175,6 +175,36 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_canvas_nested_in_another_hit_tests_its_own_subtree()
+    {
+        using var host = Host(400, 300);
+        var root = PixelCanvas("Root");
+        var beside = Box("Beside", root.transform, new Vector2(-150, 0), new Vector2(60, 60)).gameObject.AddComponent<Image>();
+        var shop = Box("Shop", root.transform, new Vector2(50, 0), new Vector2(200, 200)).gameObject.AddComponent<Canvas>();
+        var shopBack = shop.gameObject.AddComponent<Image>();
+        var buy = Button("Buy", shop.transform, Vector2.Zero, new Vector2(80, 40));
+        host.RunFrames(1);
+        Assert.False(shop.isRootCanvas);
+
+        var results = new List<RaycastResult>();
+        shop.Raycast(new Vector2(250, 150), results);
+        Assert.Equal(new Graphic[] { buy.GetComponent<Image>()!, shopBack }, results.Select(r => r.graphic));
+        Assert.All(results, r => Assert.Same(root, r.canvas));
+        shop.Raycast(new Vector2(250, 230), results);
+        Assert.Equal(new Graphic[] { shopBack }, results.Select(r => r.graphic));
+        // A tap beside the panel hits the root's image, which is not the panel's.
+        shop.Raycast(new Vector2(50, 150), results);
+        Assert.Empty(results);
+        root.Raycast(new Vector2(50, 150), results);
+        Assert.Equal(new Graphic[] { beside }, results.Select(r => r.graphic));
+
+        shop.enabled = false;
+        host.RunFrames(1);
+        shop.Raycast(new Vector2(250, 150), results);
+        Assert.Empty(results);
+    }
+
+    [Fact]
     public void A_listener_that_throws_is_logged_and_the_others_still_run()
     {
         using var host = Host(400, 300);

@@ -29,6 +29,24 @@ public class TextTests
         Assert.Equal(new Color(1f, 0f, 0f, 128 / 255f), t.RunColor(runs[0]));
     }
 
+    [Theory]
+    [InlineData("Bob", "Bob")]
+    [InlineData("<b>Bob</b>", "<b>Bob</b>")]
+    [InlineData("a</color>b<color=red>c", "a</color>b<color=red>c")]
+    [InlineData("x</noparse><b>y", "x</noparse><b>y")]
+    public void A_colour_tag_helper_shows_the_name_as_written_in_the_colour(string name, string shown)
+    {
+        using var host = Host();
+        var colour = Color.FromBytes(233, 30, 99);
+        var t = MakeText(new Vector2(400, 100), TextMarkup.Colored(name, colour) + "!");
+        Assert.Equal(shown + "!", t.displayText);
+        var runs = t.textRuns;
+        Assert.Equal(2, runs.Count);
+        Assert.Equal((0, shown.Length, true, false), (runs[0].start, runs[0].length, runs[0].hasColor, runs[0].bold));
+        Assert.Equal((Color32)colour, (Color32)runs[0].color);
+        Assert.False(runs[1].hasColor);
+    }
+
     [Fact]
     public void Upper_case_applies_to_the_shown_letters_only()
     {

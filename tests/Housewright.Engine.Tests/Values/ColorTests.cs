@@ -82,4 +82,19 @@ public class ColorTests
         Assert.True(c != new Color(0.301f, 0.6f, 0.9f, 1f));
         Assert.False(c.Equals(new Color(0.3f + 1e-6f, 0.6f, 0.9f, 1f)));
     }
+
+    [Theory]
+    [InlineData(244, 67, 54, 255, "F44336", "F44336FF")]
+    [InlineData(0, 0, 0, 0, "000000", "00000000")]
+    [InlineData(3, 169, 244, 100, "03A9F4", "03A9F464")]
+    public void Hex_forms_are_the_nearest_bytes_and_read_back_through_a_colour_tag(byte r, byte g, byte b, byte a, string rgb, string rgba)
+    {
+        var c = Color.FromBytes(r, g, b, a);
+        Assert.Equal(rgb, c.ToHexRGB());
+        Assert.Equal(rgba, c.ToHexRGBA());
+        Assert.True(Housewright.Engine.UI.TextMarkup.TryParseColor("#" + c.ToHexRGBA(), out var back));
+        Assert.Equal((Color32)c, (Color32)back);
+        // Out-of-range channels are clamped, as the byte conversion does.
+        Assert.Equal("FF0000", new Color(2f, -1f, 0f).ToHexRGB());
+    }
 }

@@ -15,13 +15,15 @@ public sealed class GameWorldCollection
 
 /// <summary>
 /// Boots the real game headless: a fresh temporary data folder (or a given one), the real content, a fixed
-/// seed, and the scene of choice ("Main" by default, "Start" to go through start-up).
+/// seed, and the scene of choice ("Main" by default, "Start" to go through start-up). An analytics kit given
+/// here replaces the local one (a kit that is late, never ready, or answers chosen values).
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
     readonly string? ownFolder;
 
-    public GameBoot(string scene = "Main", string? dataFolder = null, int seed = 1, int width = 720, int height = 1280)
+    public GameBoot(string scene = "Main", string? dataFolder = null, int seed = 1, int width = 720, int height = 1280,
+        IAnalytics? analytics = null)
     {
         if (dataFolder is null)
         {
@@ -31,6 +33,8 @@ public sealed class GameBoot : IDisposable
         DataFolder = dataFolder ?? ownFolder!;
         Host = new EngineHost(seed, screenWidth: width, screenHeight: height, dataFolder: DataFolder);
         Host.World.MakeCurrent();
+        if (analytics is not null)
+            Analytics.Use(Host.World, analytics);
         GameContent.Install(Host.World);
         Host.LoadScene(scene);
         Host.RunFrames(1);
@@ -41,6 +45,12 @@ public sealed class GameBoot : IDisposable
     public string DataFolder { get; }
 
     public Scene Scene => Host.Scene;
+
+    /// <summary>The scene loaded now ("Start" hands over to "Main").</summary>
+    public string SceneName => Host.World.Scenes.Current;
+
+    /// <summary>Taps the middle of the screen.</summary>
+    public void TapMiddle() => Host.Tap(Host.World.Screen.width / 2f, Host.World.Screen.height / 2f);
 
     public void Dispose()
     {

@@ -1,9 +1,13 @@
+using Housewright.Engine;
+
 namespace Housewright.Game;
 
-// SKELETON: the game-core work adds the start-up scene, the remote configuration and the log lines.
 /// <summary>The two A/B values read from the remote configuration; one manager lives across scene loads.</summary>
 public class ABTestManager : MB
 {
+    public const string TestKey = "ab_test_key";
+    public const string AutoCollectKey = "zone_collect";
+
     public static ABTestManager? Instance;
 
     public string TestABVariable = "default";
@@ -12,5 +16,30 @@ public class ABTestManager : MB
     public string AutoCollect = "0";
 
     /// <summary>The pick-up mode, "0" when no manager exists (a scene started without the start-up scene).</summary>
-    public static string CurrentAutoCollect => Instance is { IsAlive: true } m ? m.AutoCollect : "0";
+    public static string CurrentAutoCollect => Live is { } m ? m.AutoCollect : "0";
+
+    /// <summary>The manager of the world running now, if there is one.</summary>
+    public static ABTestManager? Live => IsHere(Instance) ? Instance : null;
+
+    protected override void Awake()
+    {
+        // The first manager stays for the whole game; the one a reloaded start-up scene brings removes itself.
+        if (Live is not null && Instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+    }
+
+    /// <summary>Reads both values from the remote configuration (their defaults when it has none) and logs them.</summary>
+    public void Init()
+    {
+        var config = Analytics.Current;
+        TestABVariable = config.GetValue(TestKey, "default");
+        AutoCollect = config.GetValue(AutoCollectKey, "0");
+        Log.Info("AB:TestABVariable: " + TestABVariable);
+        Log.Info("AB:AutoCollect: " + AutoCollect);
+    }
 }

@@ -1,43 +1,173 @@
+using System.Globalization;
 using Housewright.Engine;
+using Housewright.Game.Data;
+using D = Housewright.Game.Data.Data;
 
 namespace Housewright.Game;
 
-// SKELETON: the designer settings and the operations other components call; the game-core work fills them in.
+// The run itself: loading the live values, starting play, and the two ways a run ends.
 public partial class GameController
 {
-    public bool isStartButton;
-    public bool isNewBest = true;
-    public bool isPauseButton;
-    public float gameTime = 120f;
-    public float gameOverWaitTime;
-    public float levelCompletedWaitTime;
-    public bool isLbhBgColConst = true;
-    public Color LbhPlayerCol = Color.FromBytes(255, 255, 255, 100);
-    public Color LbhBotCol = Color.FromBytes(0, 0, 0, 100);
-    public bool isLbgNameUseCol = true;
-    public Color LbgPlayerCol = Color.FromBytes(255, 255, 255, 100);
-    public Color LbgBotCol = Color.FromBytes(0, 0, 0, 0);
-    public int showFollowLive = 3;
-    public FollowType followType = FollowType.None;
-    public bool isNameUppercase;
-    public Color playerCol = Color.FromBytes(244, 67, 54, 255);
-    public List<Color> botCols = [];
+    /// <summary>The frame rate the game asks of the window.</summary>
+    public const int FrameRate = 60;
 
-    public void Play() => State = GameState.Playing;
+    /// <summary>The store's own flag that the first-run analytics events were sent.</summary>
+    public const string LevelZeroKey = "LevelZero";
+
+    /// <summary>The stored best score, read each time.</summary>
+    public float Best => D.Best.F();
+
+    /// <summary>Whether the last result was a win, read from the store each time.</summary>
+    public bool IsWin => D.IsWin.B();
+
+    /// <summary>"level_" and the level in five digits (more when it needs them).</summary>
+    public static string LevelText(int level) => "level_" + level.ToString("D5", CultureInfo.InvariantCulture);
+
+    protected override void Awake()
+    {
+        // 60 frames a second, without waiting for the display's refresh: the desktop window never asks for
+        // vertical sync, so the frame-rate target is what paces it.
+        Time.targetFrameRate = FrameRate;
+    }
+
+    protected override void Start()
+    {
+        State = GameState.Starting;
+        GameTime = gameTime;
+        LoadLiveValues();
+
+        var cc = A.CC;
+        cc.HudScore(Score);
+        cc.HudBest(Best);
+        cc.HudCoin(Coin);
+        cc.HudDiamond(Diamond);
+        cc.HudKills(Kills);
+        cc.HudLife(Life);
+        cc.HudLevelBar(Level, 0, 0, "", 1);
+        cc.HudPlayerUpgrade();
+
+        A.LS.Init();
+
+        var store = Engine.Storage.WorldStorage.Current.Store;
+        if (store.GetInt(LevelZeroKey, 0) == 0)
+        {
+            store.SetInt(LevelZeroKey, 1);
+            var analytics = Analytics.Current;
+            analytics.Progression(ProgressionStatus.Start, LevelText(0));
+            analytics.Progression(ProgressionStatus.Complete, LevelText(0));
+        }
+    }
+
+    /// <summary>Every live value from the store (or its fixed start), so no scene sees the last one's values.</summary>
+    static void LoadLiveValues()
+    {
+        Score = D.Score.F();
+        Coin = D.Coin.I();
+        Diamond = D.Diamond.I();
+        Level = D.Level.I();
+        IsVibration = D.IsVibration.B();
+        PlayerSkinIdx = D.PlayerSkinIdx.I();
+        Kills = 0;
+        Life = 1;
+        MachineLevel = D.MachineLevel.I();
+        MachineSpeed = D.MachineSpeed.I();
+        GameProgress = D.GameProgress.I();
+        GameProgress2 = D.GameProgress2.I();
+        MachineCap = D.MachineCap.I();
+        PlayerSpeedLvl = D.PlayerSpeedLvl.I();
+        PlayerCap = D.PlayerCap.I();
+        AssetType = D.AssetType.I();
+        FloorIdx = D.FloorIdx.I();
+        // Not part of the run's start, but set here too so every value is this scene's: the menu shows the
+        // saved name, and the machine count is the saved one the slots read.
+        PlayerName = D.PlayerName.Str();
+        NumberOfMachines = D.NumberOfMachines.I();
+    }
+
+    protected override void Update()
+    {
+        if (State == GameState.Starting && !isStartButton && IsDown && !PressIsOnControl())
+            Play();
+        if (State == GameState.Pause && !isPauseButton && IsDown && !PressIsOnControl())
+            A.CC.Resume(0);
+        A.CC.HudLevelBar(Level, 0, 0, "", 1);
+    }
+
+    /// <summary>
+    /// The press went down on a control of the interface (a button, a text field, a slider ...): that control answers
+    /// it, so it is no tap that starts or resumes the run (the name field of the menu must not start play, and the
+    /// play button must not start it twice).
+    /// </summary>
+    static bool PressIsOnControl()
+    {
+        var events = World.Current.TryService<Engine.UI.EventSystem>();
+        if (events is null || !events.pressStartedOverUI)
+            return false;
+        var hit = events.pointerData.pointerPressRaycast;
+        return hit.isValid && hit.gameObject.GetComponentInParent<Engine.UI.Selectable>() is not null;
+    }
+
+    /// <summary>Starts the run: play state, the drag begins at the current touch, the HUD shows.</summary>
+    public void Play()
+    {
+        State = GameState.Playing;
+        A.Player?.MouseButtonDown();
+        A.CC.ShowHud();
+        Analytics.Current.Progression(ProgressionStatus.Start, LevelText(Level));
+    }
 
     public void GameOver(bool isComplete) => GameOver(isComplete, LeaderBoardData.GetDatas());
 
+    /// <summary>Ends the run as lost (or timed out): clears the stored score, keeps a beaten best, shows the result.</summary>
     public void GameOver(bool isComplete, List<LeaderBoardData> datas)
     {
-        if (State == GameState.Playing)
-            State = GameState.GameOver;
+        if (State != GameState.Playing)
+            return;
+        Analytics.Current.Progression(ProgressionStatus.Fail, LevelText(Level), ScoreAsInt);
+        LeaderBoardData.RemoveNames();
+        State = GameState.GameOver;
+        ExtensionData.Set(D.IsWin, false);
+        ExtensionData.Set(D.Score, 0f);
+        if (Best < Score)
+        {
+            ExtensionData.Set(D.Best, Score);
+            if (isNewBest)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game over on level {Level}: score {Score}, a new best."));
+                A.CC.NewBest(gameOverWaitTime, Score, Level, datas);
+                return;
+            }
+        }
+        var best = Best;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game over on level {Level}: score {Score}, best {best}."));
+        A.CC.GameOver(gameOverWaitTime, Score, best, Level, datas, isComplete);
     }
 
     public void LevelCompleted() => LevelCompleted(LeaderBoardData.GetDatas());
 
+    /// <summary>Completes the level: stores the win and the next level, then shows the completion panel.</summary>
     public void LevelCompleted(List<LeaderBoardData> datas)
     {
-        if (State == GameState.Playing)
-            State = GameState.LevelCompleted;
+        if (State != GameState.Playing)
+            return;
+        Analytics.Current.Progression(ProgressionStatus.Complete, LevelText(Level), ScoreAsInt);
+        State = GameState.LevelCompleted;
+        ExtensionData.Set(D.IsWin, true);
+        ExtensionData.Set(D.Score, Score);
+        Level++;
+        ExtensionData.Set(D.Level, Level);
+        ExtensionData.Set(D.GameProgress, 0);
+        ExtensionData.Set(D.GameProgress2, 0);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {Level - 1} completed with score {Score}."));
+        A.CC.LevelCompleted(levelCompletedWaitTime, Level - 1, datas);
     }
+
+    protected override void OnApplicationQuit()
+    {
+        Time.timeScale = 1f;
+        ExtensionData.Set(D.Score, 0f);
+    }
+
+    /// <summary>The score as the events carry it: truncated toward zero.</summary>
+    static int ScoreAsInt => float.IsFinite(Score) ? (int)Math.Clamp(MathF.Truncate(Score), int.MinValue, int.MaxValue) : 0;
 }

@@ -27,6 +27,10 @@ public abstract class MB : Behaviour
     public static Vector3 MP => A.MP;
     public static float DT => A.DT;
 
+    /// <summary>Alive and in the scene of the world running now (a finished test's world does not count).</summary>
+    public static bool IsHere(Component? c) =>
+        Alive(c) && c!.gameObject.Scene is { } scene && World.TryCurrent is { } world && scene == world.Scene;
+
     public GameObject go => gameObject;
 
     public Transform tf => transform;

@@ -17,10 +17,11 @@ public abstract class Singleton<T> : MB where T : Singleton<T>, new()
         {
             lock (lockObj)
             {
-                if (Alive(_Instance))
+                // An instance of another world (a finished test, a tool's world) is as gone as a destroyed one.
+                if (IsHere(_Instance))
                     return _Instance!;
                 _Instance = GameObject.FindObjectOfType<T>();
-                if (Alive(_Instance))
+                if (IsHere(_Instance))
                     return _Instance!;
                 var go = new GameObject(typeof(T).Name);
                 _Instance = go.AddComponent<T>();

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Housewright.Engine;
+using Housewright.Engine.UI;
+
+namespace Housewright.Game.Content;
+
+public static partial class InterfaceContent
+{
+    public const string DragHint = "DRAG TO MOVE";
+
+    /// <summary>
+    /// The HUD over the yard: the coin counter and the pause button along the top, the level bar under them,
+    /// the builder's upgrade panel at the bottom and, on level 1, the hand that shows the drag.
+    /// </summary>
+    static void BuildHud(Transform canvas, CanvasController cc)
+    {
+        var hud = Layer(HudName, canvas);
+        cc.hud = hud.gameObject;
+
+        // The top strip spans the window; on a narrow one its content shrinks instead of overlapping.
+        var top = Skin.Element("Top", hud.transform, Skin.Top, new Vector2(0f, -16f), new Vector2(0f, 210f));
+        top.anchorMin = new Vector2(0f, 1f);
+        top.anchorMax = new Vector2(1f, 1f);
+        top.sizeDelta = new Vector2(0f, 210f);
+        top.gameObject.AddComponent<FitToCanvas>().minWidth = 600f;
+
+        var coin = Skin.ChipPanel("Coins", top.transform, Skin.TopLeft, new Vector2(16f, 0f), new Vector2(250f, 88f));
+        coin.raycastTarget = false;
+        Icons.Coin(coin.transform, Skin.Left, new Vector2(12f, 0f), 64f);
+        var coinText = Skin.Label("Value", coin.transform, Skin.Left, new Vector2(88f, 0f), new Vector2(150f, 80f), "0", 46, Skin.InkLight, TextAnchor.MiddleLeft);
+        coinText.resizeTextForBestFit = true;
+        coinText.resizeTextMinSize = 22;
+        coinText.resizeTextMaxSize = 46;
+        coinText.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var coinFormat = coin.gameObject.AddComponent<FormatTxt>();
+        coinFormat.txt = coinText;
+        cc.hudCoin = coinFormat;
+
+        var pause = Skin.ChipPanel("PauseButton", top.transform, Skin.TopRight, new Vector2(-16f, 0f), new Vector2(88f, 88f));
+        pause.cornerRadius = 30f;
+        pause.gameObject.AddComponent<Button>().targetGraphic = pause;
+        pause.gameObject.AddComponent<UIButton>().type = UIButtonType.Pause;
+        Icons.Pause(pause.transform, Skin.Centre, Vector2.Zero, 54f, Skin.InkLight);
+
+        cc.hudLevelBar = BuildLevelBar(top.transform);
+
+        BuilderContent.CreateUpgradePanel(hud.transform);
+        BuildTutorial(hud.transform);
+    }
+
+    /// <summary>
+    /// The HUD's level bar (bar mode): the level title, a track between the current level's badge and the
+    /// next one's, filling with the level's progress.
+    /// </summary>
+    static LevelBar BuildLevelBar(Transform top)
+    {
+        var chip = Skin.ChipPanel("LevelBar", top.transform, Skin.Top, new Vector2(0f, -102f), new Vector2(330f, 104f));
+        chip.cornerRadius = 34f;
+        chip.raycastTarget = false;
+        var bar = chip.gameObject.AddComponent<LevelBar>();
+        bar.lvlTxt = Skin.Label("Title", chip.transform, Skin.Top, new Vector2(0f, -4f), new Vector2(310f, 46f), "", Skin.SmallSize, Skin.InkLight);
+
+        var track = Skin.Panel("Track", chip.transform, Skin.Centre, new Vector2(0f, -22f), new Vector2(170f, 18f), new Color(1f, 1f, 1f, 0.22f));
+        track.cornerRadius = 9f;
+        track.raycastTarget = false;
+        bar.bgImg = track;
+        var fill = Skin.Stretch("Fill", track.transform).gameObject.AddComponent<Image>();
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.color = Skin.Accent;
+        fill.cornerRadius = 9f;
+        fill.raycastTarget = false;
+        bar.scrImg = fill;
+
+        var current = Skin.Circle("Current", chip.transform, Skin.Centre, new Vector2(-122f, -22f), 56f, Skin.Accent);
+        bar.curLvlTxt = Skin.Label("Level", current.transform, Skin.Centre, Vector2.Zero, new Vector2(56f, 56f), "", 28, Skin.InkLight);
+        var next = Skin.Circle("Next", chip.transform, Skin.Centre, new Vector2(122f, -22f), 56f, Skin.Disabled);
+        bar.nxtLvlImg = next;
+        bar.nxtLvlTxt = Skin.Label("Level", next.transform, Skin.Centre, Vector2.Zero, new Vector2(56f, 56f), "", 28, Skin.InkLight);
+        return bar;
+    }
+
+    /// <summary>The drag tutorial: a hand running a figure eight over the yard, and its hint.</summary>
+    static void BuildTutorial(Transform hud)
+    {
+        var tutorial = Skin.Element(TutorialName, hud.transform, Skin.Centre, new Vector2(0f, -120f), new Vector2(520f, 460f));
+        var gate = hud.gameObject.AddComponent<TutorialGate>();
+        gate.tutorial = tutorial.gameObject;
+        gate.type = TutorialType.Infinity;
+
+        var path = Skin.Element("Path", tutorial.transform, Skin.Centre, new Vector2(0f, 40f), new Vector2(10f, 10f));
+        var hand = path.gameObject.AddComponent<TutorialHand>();
+        hand.points = [new(0f, 0f, 0f), new(110f, 80f, 0f), new(200f, 0f, 0f), new(110f, -80f, 0f), new(0f, 0f, 0f), new(-110f, 80f, 0f), new(-200f, 0f, 0f), new(-110f, -80f, 0f)];
+        hand.smooth = 10;
+        hand.spacing = 6f;
+        hand.speed = 380f;
+        hand.handTf = Icons.Hand(path.transform, Vector2.Zero, 92f).transform;
+
+        var chip = Skin.ChipPanel("Hint", tutorial.transform, Skin.Bottom, new Vector2(0f, 0f), new Vector2(340f, 60f));
+        chip.raycastTarget = false;
+        Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(320f, 60f), DragHint, Skin.SmallSize, Skin.InkLight);
+        tutorial.gameObject.SetActive(false);
+    }
+}

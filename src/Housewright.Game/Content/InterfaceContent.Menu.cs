@@ -1,0 +1,86 @@
+using System.Numerics;
+using Housewright.Engine;
+using Housewright.Engine.UI;
+
+namespace Housewright.Game.Content;
+
+public static partial class InterfaceContent
+{
+    public const string GameTitle = "HOUSEWRIGHT";
+    public const string TapToPlay = "TAP ANYWHERE TO PLAY";
+
+    /// <summary>
+    /// The start menu: the game's sign at the top, the name card with the play button at the bottom, the
+    /// tap-to-play hint, and the settings button in the corner. A tap anywhere else plays too.
+    /// </summary>
+    static GameObject BuildMenu(Transform canvas)
+    {
+        var menu = Layer(MenuName, canvas);
+
+        // Behind everything in the menu: a tap on the yard is a press of play.
+        var tapArea = menu.gameObject.AddComponent<Image>();
+        tapArea.color = new Color(0f, 0f, 0f, 0f);
+        menu.gameObject.AddComponent<Button>().targetGraphic = tapArea;
+        menu.gameObject.AddComponent<UIButton>().type = UIButtonType.Play;
+
+        var column = Skin.Element("Column", menu.transform, Skin.Centre, Vector2.Zero, new Vector2(640f, 1060f));
+        column.gameObject.AddComponent<FitToCanvas>().margin = new Vector2(16f, 16f);
+
+        // The sign: the game's name on the accent colour, a house beside it.
+        var sign = Skin.Panel("Title", column.transform, Skin.Top, new Vector2(0f, -10f), new Vector2(620f, 190f), Skin.Accent);
+        sign.cornerRadius = 44f;
+        sign.shadowOffset = new Vector2(0f, -10f);
+        sign.shadowColor = Skin.AccentDark;
+        sign.raycastTarget = false;
+        Icons.House(sign.transform, Skin.Left, new Vector2(28f, 6f), 124f, Skin.InkLight, Skin.Ink, Skin.AccentDark);
+        Skin.Label("Name", sign.transform, Skin.Centre, new Vector2(62f, 22f), new Vector2(440f, 86f), GameTitle, 66, Skin.InkLight);
+        Skin.Label("Tagline", sign.transform, Skin.Centre, new Vector2(62f, -46f), new Vector2(440f, 44f), "Raise the house, floor by floor", 28,
+            new Color(1f, 1f, 1f, 0.9f));
+
+        // The name card.
+        var card = Skin.Card("Card", column.transform, Skin.Bottom, new Vector2(0f, 96f), new Vector2(620f, 400f));
+        Skin.Label("Prompt", card.transform, Skin.Top, new Vector2(0f, -26f), new Vector2(540f, 44f), "YOUR NAME", Skin.SmallSize, Skin.InkSoft);
+        BuildNameField(card.transform);
+        IconButton("Play", card.transform, Skin.Bottom, new Vector2(0f, 40f), new Vector2(540f, 124f), "PLAY", 60, Skin.Accent, Skin.InkLight,
+            (t, s) => Icons.Play(t, Skin.Centre, Vector2.Zero, s, Skin.InkLight), UIButtonType.Play);
+
+        // The hint under the card, on a chip so it reads over the yard.
+        var chip = Skin.ChipPanel("Hint", column.transform, Skin.Bottom, new Vector2(0f, 10f), new Vector2(500f, 60f));
+        chip.raycastTarget = false;
+        var hint = Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(480f, 60f), TapToPlay, Skin.SmallSize, Skin.InkLight);
+        chip.gameObject.AddComponent<BlinkText>().text = hint;
+
+        // Settings, in the window's corner.
+        var settings = Skin.ChipPanel("Settings", menu.transform, Skin.TopRight, new Vector2(-20f, -20f), new Vector2(92f, 92f));
+        settings.cornerRadius = 30f;
+        settings.gameObject.AddComponent<Button>().targetGraphic = settings;
+        settings.gameObject.AddComponent<UIButton>().type = UIButtonType.Settings;
+        Icons.Gear(settings.transform, Skin.Centre, Vector2.Zero, 58f, Skin.InkLight, Skin.Chip);
+        return menu.gameObject;
+    }
+
+    /// <summary>The player-name field, found by its object's name "PlayerName".</summary>
+    static InputField BuildNameField(Transform card)
+    {
+        var back = Skin.Panel(CanvasController.PlayerNameObject, card, Skin.Top, new Vector2(0f, -82f), new Vector2(540f, 96f), Skin.Secondary);
+        back.cornerRadius = 24f;
+        var field = back.gameObject.AddComponent<InputField>();
+        field.targetGraphic = back;
+        field.characterLimit = 16;
+        var text = Skin.Stretch("Text", back.transform, 30f, 0f, 30f, 0f).gameObject.AddComponent<Text>();
+        text.fontSize = 44;
+        text.color = Skin.Ink;
+        text.alignment = TextAnchor.MiddleLeft;
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.raycastTarget = false;
+        var placeholder = Skin.Stretch("Placeholder", back.transform, 30f, 0f, 30f, 0f).gameObject.AddComponent<Text>();
+        placeholder.text = "Type your name";
+        placeholder.fontSize = 40;
+        placeholder.color = Skin.Disabled;
+        placeholder.alignment = TextAnchor.MiddleLeft;
+        placeholder.raycastTarget = false;
+        field.textComponent = text;
+        field.placeholder = placeholder;
+        return field;
+    }
+}

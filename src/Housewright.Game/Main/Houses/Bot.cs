@@ -1,0 +1,84 @@
+using System.Globalization;
+using Housewright.Engine;
+using Housewright.Engine.UI;
+
+namespace Housewright.Game;
+
+/// <summary>
+/// One buyer: queues for the sale point by looking ahead along its walk (the sale point or the buyer in front,
+/// both on the queue layer) and shows its offer in the bubble over its head once it is at the front.
+/// </summary>
+public class Bot : Character
+{
+    /// <summary>The physics layer the sale point and the buyers are on; the queue looks at nothing else.</summary>
+    public const int QueueLayer = 8;
+
+    /// <summary>The name of the sale point.</summary>
+    public const string SalePointName = "Cube";
+
+    /// <summary>How close to the sale point the front buyer stops.</summary>
+    public const float StopDistance = 1.1f;
+
+    /// <summary>The caption before the offer in the bubble.</summary>
+    public const string OfferCaption = "报价: ";
+
+    public BotRandomMoveController? botRandomMove;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        botRandomMove ??= GetComponent<BotRandomMoveController>();
+    }
+
+    /// <summary>The bubble (child 1), or null.</summary>
+    public GameObject? Bubble => transform.childCount > 1 ? transform.GetChild(1).gameObject : null;
+
+    /// <summary>The bubble's offer text (its child 1's child 0).</summary>
+    public Text? OfferText
+    {
+        get
+        {
+            var bubble = Bubble?.transform;
+            if (bubble is null || bubble.childCount < 2 || bubble.GetChild(1).childCount == 0)
+                return null;
+            return bubble.GetChild(1).GetChild(0).GetComponent<Text>();
+        }
+    }
+
+    public void SetOffer(int Offer)
+    {
+        if (OfferText is { } text)
+            text.text = OfferCaption + Offer.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowBubble() => Bubble?.SetActive(true);
+
+    public void HideBubble() => Bubble?.SetActive(false);
+
+    protected override void Update()
+    {
+        base.Update();
+        if (botRandomMove is not { } walk)
+            return;
+        var tf = transform;
+        if (!Physics.Raycast(tf.position, tf.forward, out var hit, float.PositiveInfinity, 1 << QueueLayer))
+            return;
+        var other = hit.gameObject;
+        if (other.name == SalePointName)
+        {
+            walk.Move();
+            if (hit.distance <= StopDistance && walk.moving)
+            {
+                ShowBubble();
+                walk.Stop();
+            }
+        }
+        else if (other.name.StartsWith('B'))
+        {
+            if (other.GetComponent<BotRandomMoveController>() is { moving: true })
+                walk.Move();
+            else
+                walk.Stop();
+        }
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Housewright.Engine;
+using Housewright.Game.Data;
+using Housewright.Game.Tests.Support;
+using Saved = Housewright.Game.Data.Data;
+
+namespace Housewright.Game.Tests.Builder;
+
+/// <summary>What the builder does when it walks into the sale point, the house, a piece or a pick-up zone, and its money.</summary>
+[Collection(GameWorldCollection.Name)]
+public sealed class PlayerTriggerTests
+{
+    static List<MoneyTextMotion> MoneyTexts(Scene scene)
+    {
+        var list = new List<MoneyTextMotion>();
+        scene.FindObjectsOfType(list);
+        return list;
+    }
+
+    [Fact]
+    public void Standing_at_the_sale_point_at_level_2_sells_three_pieces_for_12_each_0_05_s_apart()
+    {
+        using var world = new BuilderWorld();
+        BuilderWorld.SetSaved(Saved.Level, 2);
+        var coin = ExtensionData.Get<int>(Saved.Coin);
+        world.Place(BuilderWorld.Away);
+        var sell = world.SalePoint(BuilderWorld.Away + new Vector3(0f, 0f, 20f));
+        world.Carry("Wood", "Brick", "Glass");
+        world.Host.RunFrames(1);
+
+        world.Place(sell.transform.position);
+        var seen = new List<(float time, string text)>();
+        var known = new HashSet<MoneyTextMotion>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            world.Host.RunFrames(1);
+            foreach (var m in MoneyTexts(world.Scene))
+                if (known.Add(m))
+                    seen.Add((world.Host.Clock.time, Player.TextOf(m.gameObject)!.text));
+        }
+
+        Assert.True(sell.playerin);
+        Assert.Equal(3, seen.Count);
+        Assert.All(seen, s => Assert.Equal("+12", s.text));
+        for (var i = 1; i < 3; i++)
+        {
+            var gap = seen[i].time - seen[i - 1].time;
+            Assert.True(gap >= 0.05f - 1e-4f && gap < 0.05f + world.Host.FrameTime + 1e-4f, $"texts {i - 1} and {i} came {gap} s apart");
+        }
+        Assert.Equal(coin + 36, GameController.Coin);
+        Assert.Equal(coin + 36, ExtensionData.Get<int>(Saved.Coin));
+        world.Host.RunFrames(2);
+        Assert.Equal(0, world.Stack.size);
+    }
+
+    [Fact]
+    public void The_earn_text_stands_on_the_piece_being_sold_and_the_spend_text_three_units_over_the_builder()
+    {
+        using var world = new BuilderWorld();
+        world.Place(BuilderWorld.Away);
+        world.Carry("Wood", "Brick");
+        var top = world.Stack.transform.GetChild(1).position;
+        var coin = ExtensionData.Get<int>(Saved.Coin);
+
+        world.Builder.EarnMoney(15);
+        world.Builder.SpendMoney(40);
+        world.Builder.DecreaseMoney(5);
+
+        var texts = MoneyTexts(world.Scene);
+        Assert.Equal(3, texts.Count);
+        var earn = texts.Single(t => Player.TextOf(t.gameObject)!.text == "+15");
+        Assert.Equal(top, earn.transform.position);
+        var spend = texts.Single(t => Player.TextOf(t.gameObject)!.text == "- 40");
+        Assert.Equal(BuilderWorld.Away + new Vector3(0f, 3f, 0f), spend.transform.position);
+        Assert.Contains(texts, t => Player.TextOf(t.gameObject)!.text == "- 5");
+        Assert.All(texts, t => Assert.Equal(Color.red.WithAlpha(Player.TextOf(t.gameObject)!.color.a), Player.TextOf(t.gameObject)!.color));
+        Assert.Equal(coin - 30, ExtensionData.Get<int>(Saved.Coin));
+        Assert.Equal(coin - 30, GameController.Coin);
+
+        // Gone a second later; in between they rise and fade.
+        world.Host.RunSeconds(0.8f);
+        Assert.True(spend.transform.position.Y > BuilderWorld.Away.Y + 3.5f);
+        Assert.True(Player.TextOf(spend.gameObject)!.color.a < 0.9f);
+        world.Host.RunSeconds(0.25f);
+        Assert.Empty(MoneyTexts(world.Scene));
+    }
+
+    [Fact]
+    public void Leaving_the_sale_point_stops_the_selling_after_the_current_piece()
+    {
+        using var world = new BuilderWorld();
+        world.Place(BuilderWorld.Away);
+        var sell = world.SalePoint(BuilderWorld.Away + new Vector3(0f, 0f, 20f));
+        world.Carry("Wood", "Wood", "Wood", "Wood", "Wood");
+        world.Host.RunFrames(1);
+        world.Place(sell.transform.position);
+        world.Host.RunFrames(2);
+        Assert.True(sell.playerin);
+        world.Place(BuilderWorld.Away);
+        world.Host.RunSeconds(0.5f);
+        Assert.False(sell.playerin);
+        Assert.InRange(world.Stack.size, 3, 4);
+    }
+
+    [Fact]
+    public void Entering_the_house_with_an_empty_stack_starts_the_house_sequence_which_ends_at_once()
+    {
+        using var world = new BuilderWorld();
+        var errors = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Error)
+                errors.Add(message);
+        }
+        Log.Written += Listen;
+        try
+        {
+            var house = world.Scene.FindObjectOfType<House>() ?? new GameObject("Test house").AddComponent<House>();
+            world.Builder.house = house;
+            var zone = world.Trigger("Test build zone", Player.HouseTag, BuilderWorld.Away + new Vector3(30f, 0f, 0f));
+            world.Place(BuilderWorld.Away);
+            world.Host.RunFrames(1);
+
+            world.Place(zone.transform.position);
+            world.Host.RunFrames(3);
+            Assert.True(house.playerin);
+            Assert.Equal(0, world.Stack.size);
+            world.Place(BuilderWorld.Away);
+            world.Host.RunFrames(2);
+            Assert.False(house.playerin);
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Touching_a_piece_takes_it_unless_the_stack_is_full(bool full)
+    {
+        using var world = new BuilderWorld();
+        world.Place(BuilderWorld.Away);
+        if (full)
+            world.Carry(Enumerable.Repeat("Wood", PlayerStats.Capacity).ToArray());
+        var zone = world.ZonePlaces(6);
+        var spot = BuilderWorld.Away + new Vector3(10f, 0.2f, 0f);
+        var piece = world.SettledPiece("Brick", zone, 3, spot);
+
+        world.Place(spot);
+        world.Host.RunFrames(3);
+
+        var movement = piece.GetComponent<BrickMovement>();
+        if (full)
+        {
+            Assert.Null(piece.parent);
+            Assert.Equal(spot, piece.position);
+            Assert.True(zone.BrickData[3]);
+            Assert.NotNull(movement);
+            Assert.Equal(PlayerStats.Capacity, world.Stack.size);
+        }
+        else
+        {
+            Assert.Same(world.Stack.transform, piece.parent);
+            Assert.False(zone.BrickData[3]);
+            Assert.Null(movement);
+            Assert.False(piece.GetComponent<Collider>()!.enabled);
+            Assert.Equal(1, world.Stack.size);
+        }
+    }
+
+    [Fact]
+    public void In_zone_mode_the_builder_takes_the_oldest_settled_piece_of_the_zone_one_per_step()
+    {
+        // One physics step a frame, so each frame is one chance to take a piece.
+        using var world = new BuilderWorld(frameTime: 0.02f);
+        var manager = new GameObject("Test A/B").AddComponent<ABTestManager>();
+        var before = ABTestManager.Instance;
+        ABTestManager.Instance = manager;
+        manager.AutoCollect = "1";
+        try
+        {
+            world.Place(BuilderWorld.Away);
+            var places = world.ZonePlaces(4);
+            var zonePosition = BuilderWorld.Away + new Vector3(-20f, 0f, 0f);
+            var trigger = world.Trigger("Test material zone", Player.MaterialZoneTag, zonePosition);
+            var holder = new GameObject("Test zone pieces").transform;
+            holder.position = zonePosition + new Vector3(0f, 0f, 10f);
+            trigger.AddComponent<Zone>().materialZone = holder;
+            var first = world.SettledPiece("Wood", places, 0, holder.position, holder);
+            var second = world.SettledPiece("Wood", places, 1, holder.position + new Vector3(1f, 0f, 0f), holder);
+            // A piece on a touch it cannot take in this mode.
+            var loose = world.Piece("Wood", zonePosition + new Vector3(0.5f, 0.2f, 0f));
+            first.GetComponent<BrickMovement>()!.isInZone = false;
+
+            world.Place(zonePosition);
+            world.Host.RunFrames(3);
+            Assert.Equal(0, world.Stack.size);
+            Assert.Null(loose.parent);
+
+            first.GetComponent<BrickMovement>()!.isInZone = true;
+            world.Host.RunFrames(1);
+            Assert.Equal(1, world.Stack.size);
+            Assert.Same(world.Stack.transform, first.parent);
+            Assert.False(places.BrickData[0]);
+            world.Host.RunFrames(2);
+            Assert.Equal(2, world.Stack.size);
+            Assert.Same(world.Stack.transform, second.parent);
+            Assert.Equal(new[] { false, false, false, false }, places.BrickData);
+        }
+        finally
+        {
+            ABTestManager.Instance = before;
+        }
+    }
+}

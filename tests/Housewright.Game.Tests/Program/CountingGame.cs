@@ -1,0 +1,44 @@
+using Housewright.App;
+using Housewright.Engine;
+using Housewright.Engine.Storage;
+
+namespace Housewright.Game.Tests.Program;
+
+/// <summary>
+/// Started as a program (<c>counting ARGS</c>), this assembly runs the real launcher with one more
+/// object in the world: it saves the frame number under <see cref="Key"/> every frame and prints
+/// "set N" after each save, so a test that stops it knows the last value the disk must hold.
+/// </summary>
+public static class CountingGame
+{
+    public const string Key = "counting-game";
+    public const string Mode = "counting";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] != Mode)
+        {
+            Console.Error.WriteLine("usage: Housewright.Game.Tests counting [the game's options]");
+            return 2;
+        }
+        return CommandLine.Run(args[1..], options => Launcher.Run(options, static world =>
+        {
+            // The counter outlives the start-up scene's switch to the game scene.
+            var counter = new GameObject("Counter");
+            GameObject.DontDestroyOnLoad(counter);
+            counter.AddComponent<Counter>();
+        }));
+    }
+
+    sealed class Counter : Behaviour
+    {
+        int frame;
+
+        protected override void Update()
+        {
+            frame++;
+            WorldStorage.Current.Store.SetInt(Key, frame);
+            Console.Out.WriteLine($"set {frame}");
+        }
+    }
+}
