@@ -27,6 +27,12 @@ public sealed class RaylibInput : IInputSource
 
     public RaylibInput(InputLatch latch) => this.latch = latch;
 
+    /// <summary>
+    /// While set, the mouse belongs to the built-in player: the window's pointer is not passed on, and the
+    /// first real press calls this once and gives the mouse back to the person.
+    /// </summary>
+    public Action? OnRealPress { get; set; }
+
     /// <summary>F11 or Alt+Enter was pressed since the last frame.</summary>
     public bool FullscreenRequested { get; private set; }
 
@@ -62,6 +68,17 @@ public sealed class RaylibInput : IInputSource
         var mouse = Raylib.GetMousePosition();
         var pointer = new Vector2(mouse.X * scale, height - mouse.Y * scale);
 
+        if (OnRealPress is { } handOver)
+        {
+            if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                lastPointer = pointer;
+                ReadKeys();
+                return;
+            }
+            OnRealPress = null;
+            handOver();
+        }
         if (pointer != lastPointer)
         {
             latch.PointerMove(pointer);
@@ -82,6 +99,12 @@ public sealed class RaylibInput : IInputSource
         if (wheel != 0f)
             latch.Scroll(wheel);
 
+        ReadKeys();
+        ReadTouches(height, scale);
+    }
+
+    void ReadKeys()
+    {
         foreach (var (key, raylibKey) in Keys)
         {
             if (Raylib.IsKeyPressed(raylibKey))
@@ -97,8 +120,6 @@ public sealed class RaylibInput : IInputSource
 
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             AddCodepoint(c);
-
-        ReadTouches(height, scale);
     }
 
     void AddCodepoint(int codepoint)

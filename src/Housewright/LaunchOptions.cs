@@ -5,4 +5,10 @@ public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, 
 {
     /// <summary>Print the whole log to the console, not only its warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>The built-in player plays the game (as fast as it can without a window).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: exit once this many levels are completed.</summary>
+    public int? Levels { get; init; }
 }
