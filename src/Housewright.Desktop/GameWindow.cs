@@ -37,7 +37,9 @@ public sealed class GameWindow : IDisposable
         if (multisample)
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         var fixedSize = width > 0 && height > 0;
-        Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, Title);
+        // The window takes its name only once it has its size: a tool that finds it by name and resizes it
+        // then acts after the game's own sizing, not in a race with it.
+        Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, "");
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 driver?).");
         var window = new GameWindow();
@@ -46,6 +48,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!fixedSize)
             window.FitToMonitor();
+        Raylib.SetWindowTitle(Title);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return window;
     }

@@ -27,12 +27,13 @@ public static class CommandLine
             if (r.Tokens.Count > 0 && ScreenshotPath.NameProblem(r.Tokens[0].Value) is { } problem)
                 r.AddError($"--screenshot: {problem}");
         });
+        var config = RemoteConfigOption();
         var verbose = new Option<bool>("--verbose") { Description = "Print the whole log to the console (otherwise only warnings and errors; the log file has it all)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays the game: at normal speed in the window, as fast as it can with --headless." };
         var levels = WholeNumber("--levels", "With --autoplay: exit with code 0 once N levels are completed (1 when stuck for 15 minutes of game time).", min: 1);
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
-            dataDir, headless, frames, seed, screenshot, verbose, autoplay, levels,
+            dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels,
         };
         root.Validators.Add(r =>
         {
@@ -56,8 +57,41 @@ public static class CommandLine
             Verbose = parse.GetValue(verbose),
             Autoplay = parse.GetValue(autoplay),
             Levels = parse.GetValue(levels),
+            Config = Settings(parse.GetValue(config)),
         }));
         return root;
+    }
+
+    /// <summary>"--config KEY=VALUE", as often as wanted: remote-configuration values laid over remote-config.json.</summary>
+    static Option<string[]> RemoteConfigOption()
+    {
+        var option = new Option<string[]>("--config")
+        {
+            Description = "Set a remote-configuration value (over remote-config.json in the data folder); may be repeated, e.g. --config zone_collect=1.",
+            HelpName = "KEY=VALUE",
+        };
+        option.Validators.Add(r =>
+        {
+            foreach (var token in r.Tokens)
+            {
+                if (!Housewright.Game.RemoteConfig.TryParseSetting(token.Value, out _, out _, out var problem))
+                {
+                    r.AddError(problem);
+                    return;
+                }
+            }
+        });
+        return option;
+    }
+
+    /// <summary>The checked settings by key; a key given twice takes its last value.</summary>
+    static Dictionary<string, string> Settings(string[]? given)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var text in given ?? [])
+            if (Housewright.Game.RemoteConfig.TryParseSetting(text, out var key, out var value, out _))
+                settings[key] = value;
+        return settings;
     }
 
     static Option<int?> WholeNumber(string name, string description, int min) => new(name)

@@ -40,9 +40,8 @@ public sealed class DataFolderLock : IDisposable
             throw new DataFolderException($"The data folder \"{folderPath}\" cannot be locked for this run: {WriteProblem.Describe(path, ex)}.", ex);
         }
         // The runtime skips its own lock when file locking is turned off in its settings; this one it cannot skip.
-        if (!OperatingSystem.IsWindows() && flock(stream.SafeFileHandle, LockExclusive | LockNonBlocking) != 0)
+        if (!OperatingSystem.IsWindows() && LockAgain(stream) is { } errno)
         {
-            var errno = Marshal.GetLastPInvokeError();
             stream.Dispose();
             if (errno == WouldBlock)
                 return null;
@@ -86,8 +85,28 @@ public sealed class DataFolderLock : IDisposable
 
     static int WouldBlock => OperatingSystem.IsLinux() ? 11 : 35;
 
-    [DllImport("libc", SetLastError = true)]
-    static extern int flock(Microsoft.Win32.SafeHandles.SafeFileHandle fd, int operation);
+    /// <summary>flock(LOCK_EX | LOCK_NB) on the open file: null when held, else the error number.</summary>
+    static int? LockAgain(FileStream stream)
+    {
+        try
+        {
+            var result = OperatingSystem.IsLinux()
+                ? LinuxFlock(stream.SafeFileHandle, LockExclusive | LockNonBlocking)
+                : Flock(stream.SafeFileHandle, LockExclusive | LockNonBlocking);
+            return result == 0 ? null : Marshal.GetLastPInvokeError();
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library under another name: the runtime's own lock is the one there is.
+            return null;
+        }
+    }
+
+    [DllImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
+    static extern int LinuxFlock(Microsoft.Win32.SafeHandles.SafeFileHandle fd, int operation);
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    static extern int Flock(Microsoft.Win32.SafeHandles.SafeFileHandle fd, int operation);
 
     public void Dispose() => stream.Dispose();
 }

@@ -52,6 +52,7 @@ public static class Launcher
             using var world = new World(options.Seed ?? Environment.TickCount);
             var storage = WorldStorage.Of(world);
             storage.Attach(folder);
+            Analytics.Use(world, new LocalAnalytics(folder.Path, options.Config));
             // A way out that skips the world's quit (Environment.Exit somewhere) still commits what is pending.
             EventHandler flushOnExit = (_, _) => storage.Flush();
             AppDomain.CurrentDomain.ProcessExit += flushOnExit;
@@ -81,6 +82,7 @@ public static class Launcher
         }
         finally
         {
+            Log.WriteRepeatCounts();
             Log.Info("Housewright stopped.");
             Log.CloseFile();
             stops.Finished();

@@ -15,6 +15,7 @@ public sealed class StopSignals : IDisposable
     readonly CancellationTokenSource asked = new();
     readonly ManualResetEventSlim finished = new();
     readonly List<PosixSignalRegistration> registrations = new();
+    int told;
 
     StopSignals()
     {
@@ -37,7 +38,8 @@ public sealed class StopSignals : IDisposable
     void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        if (!asked.IsCancellationRequested)
+        // A logout or a shell's kill of the group can deliver several at once; the first one is told.
+        if (Interlocked.Exchange(ref told, 1) == 0)
             Log.Info($"Stop asked from outside ({context.Signal}); finishing the frame and quitting.");
         asked.Cancel();
         // Windows ends the process as soon as the handler of a closed console, a logout or a shutdown

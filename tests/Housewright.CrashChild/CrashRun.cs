@@ -144,6 +144,9 @@ public static class CrashRun
         using var store = KeyValueStore.Open(folder.StorePath);
         if (store.MovedAsidePath is not null || store.IsMemoryOnly)
             return ($"corrupt: the store did not reopen cleanly after a kill (expected {floor}..{ceiling})", false, 0);
+        // A kill leaves at most an unfinished commit in the journal, which is no damage: it must not be reported as such.
+        if (Directory.EnumerateFiles(folder.Path, "*unreplayed*").Any())
+            return ($"corrupt: the journal a kill left was taken for a damaged one (expected {floor}..{ceiling})", false, 0);
         var counter = store.GetInt(Program.CounterKey, 0);
         var asFloat = store.GetFloat(Program.FloatKey, 0f);
         var asText = store.GetString(Program.TextKey, Program.TextOf(0));

@@ -128,6 +128,23 @@ public static class FixtureScene
         boardText.alignment = TextAnchor.MiddleCenter;
     }
 
+    /// <summary>One turned cube alone against the sky: flat faces, so every colour between them is an edge's.</summary>
+    public static void BuildEdge(World world)
+    {
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var cam = camera.AddComponent<Camera>();
+        cam.fieldOfView = 50f;
+        cam.backgroundColor = Background;
+        camera.transform.position = new Vector3(0f, 1.6f, -4f);
+        camera.transform.LookAt(Vector3.Zero);
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.color = Color.white;
+        light.ambient = 0.35f;
+        sun.transform.rotation = Euler.ToQuaternion(50f, 30f, 0f);
+        Solid("Edge cube", MeshKind.Cube, Vector3.Zero, new Vector3(1.4f, 1.4f, 1.4f), Red).transform.rotation = Euler.ToQuaternion(0f, 33f, 0f);
+    }
+
     static GameObject Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name, parent);
@@ -152,12 +169,14 @@ public static class FixtureScene
     }
 
     /// <summary>
-    /// The child program: <c>fixture --out FILE --frames N --size WxH [--resize-at K WxH]</c>.
-    /// Opens the window, draws the fixture, saves the last frame.
+    /// The child program: <c>fixture --out FILE --frames N --size WxH [--resize-at K WxH]
+    /// [--scene edge] [--msaa off]</c>. Opens the window, draws the fixture, saves the last frame, and
+    /// prints "samples: N", the multisampling the driver gave the window.
     /// </summary>
     public static int Run(string[] args)
     {
-        string? output = null, quitMarker = null;
+        string? output = null, quitMarker = null, scene = null;
+        var multisample = true;
         int frames = 10, width = 480, height = 640, resizeAt = -1, resizeW = 0, resizeH = 0, warpX = -1, warpY = -1;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
@@ -167,6 +186,8 @@ public static class FixtureScene
                 case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--size": (width, height) = Size(args[i + 1]); break;
                 case "--quit-marker": quitMarker = args[i + 1]; break;
+                case "--scene": scene = args[i + 1]; break;
+                case "--msaa": multisample = args[i + 1] != "off"; break;
                 case "--warp-pointer":
                     warpX = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
                     warpY = int.Parse(args[i + 2], CultureInfo.InvariantCulture);
@@ -180,7 +201,10 @@ public static class FixtureScene
             }
         }
         using var world = new World(7);
-        Build(world);
+        if (scene == "edge")
+            BuildEdge(world);
+        else
+            Build(world);
         if (quitMarker is not null)
             new GameObject("Quit marker").AddComponent<QuitMarker>().path = quitMarker;
         // A negative count runs until the window is closed or the program is stopped.
@@ -188,8 +212,11 @@ public static class FixtureScene
         {
             Width = width,
             Height = height,
+            Multisampling = multisample,
             BeforeFrame = (_, frame) =>
             {
+                if (frame == 0)
+                    Console.WriteLine(FormattableString.Invariant($"samples: {GlQuery.Samples()}"));
                 if (frame == 2)
                     Console.WriteLine("running");
                 if (frame == resizeAt)

@@ -31,6 +31,10 @@ public sealed class ProgramWindowTests : IDisposable
         var run = ChildProgram.Run(ChildProgram.GamePath, ["--data-dir", folder, "--frames", "4", "--screenshot", shot], VirtualScreen.Display);
 
         Assert.True(run.ExitCode == 0, run.Errors);
+        // A clean run says nothing: neither the log's lines nor the drawing library's own reach the terminal.
+        Assert.Equal("", run.Output);
+        Assert.Equal("", run.Errors);
+        Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(folder, "housewright.log")));
         using var image = ScreenImage.Load(shot);
         Assert.True(image.Width >= GameWindow.MinimumWidth && image.Height > image.Width, $"{image.Width}x{image.Height} is not a portrait window");
         // Nothing of the scene covers the middle yet, or the camera's sky colour is there: never black.
@@ -73,6 +77,63 @@ public sealed class ProgramWindowTests : IDisposable
 
         Assert.True(child.ExitCode == 0, errors.Result);
         Assert.Equal("quit", File.ReadAllText(marker));
+    }
+
+    [WindowFact]
+    public void The_drawing_librarys_own_messages_go_to_the_log_not_the_terminal()
+    {
+        // A folder where the picture should go makes the drawing library fail to open the file and say so.
+        var shot = Path.Combine(folder, "taken.png");
+        Directory.CreateDirectory(shot);
+        var run = ChildProgram.Run(ChildProgram.FixturePath, ["fixture", "--out", shot, "--frames", "3", "--size", "320x400"], VirtualScreen.Display);
+
+        Assert.Equal(1, run.ExitCode);
+        // The fixture echoes the log to the terminal, so the message shows there in the log's words.
+        Assert.Contains("Drawing library: warning: FILEIO", run.Output);
+        foreach (var line in (run.Output + run.Errors).Split('\n'))
+            Assert.False(line.StartsWith("WARNING:", StringComparison.Ordinal) || line.StartsWith("INFO:", StringComparison.Ordinal), $"the drawing library printed \"{line}\" itself");
+    }
+
+    [WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_stop_signal_closes_the_games_window_quits_and_exits_0(string signal)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var game = ChildProgram.Start(ChildProgram.GamePath, ["--data-dir", folder], VirtualScreen.Display);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        var log = Path.Combine(folder, "housewright.log");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(log) && ReadShared(log).Contains("Scene \"Start\" loaded.", StringComparison.Ordinal)))
+        {
+            if (game.HasExited || clock.Elapsed > TimeSpan.FromSeconds(30))
+                Assert.Fail($"the game did not start: {(game.HasExited ? errors.Result : "")}");
+            Thread.Sleep(20);
+        }
+
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        if (!game.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            game.Kill();
+            Assert.Fail("the window did not close after the stop");
+        }
+
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
+        Assert.Equal("", output.Result);
+        var text = File.ReadAllText(log);
+        Assert.Contains($"Stop asked from outside (SIG{signal})", text);
+        Assert.EndsWith("Housewright stopped.", text.TrimEnd());
+    }
+
+    static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     [WindowTheory]

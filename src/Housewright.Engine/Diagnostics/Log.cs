@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 
 namespace Housewright.Engine;
 
@@ -15,12 +15,19 @@ public enum LogLevel
 /// <summary>
 /// The engine log: one process-wide sink list (console, the log file in the data folder, and
 /// capture scopes for tests). Lines are short, one per event, and never throw back at the caller.
+/// A message that repeats (a behaviour failing every frame) is written the first few times, then
+/// counted and summarised once a second. The file is written by a background writer that flushes
+/// at once on errors and on close, and gives the file up (with one line on standard error) when
+/// the disk fails.
 /// </summary>
 public static class Log
 {
     static readonly object gate = new();
-    static StreamWriter? file;
     static readonly AsyncLocal<LogCapture?> capture = new();
+    static readonly RepeatFilter repeats = new();
+    static readonly List<(LogLevel Level, string Message)> emit = new();
+    static LogFileWriter? file;
+    static bool exitHooked;
 
     /// <summary>Lines below this level are dropped (the console and the file alike).</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -31,7 +38,10 @@ public static class Log
     /// <summary>The path of the log file, once <see cref="OpenFile"/> has opened one.</summary>
     public static string? FilePath { get; private set; }
 
-    /// <summary>Raised for every line that passes the level filter, on the thread that logged it.</summary>
+    /// <summary>Where a failing log file is reported, once; standard error unless a test says otherwise.</summary>
+    internal static TextWriter FailureOutput { get; set; } = System.Console.Error;
+
+    /// <summary>Raised for every line that passes the level filter (repeats included), on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? Written;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -44,33 +54,99 @@ public static class Log
 
     public static void Error(string message, Exception ex) => Write(LogLevel.Error, message + ": " + ex);
 
-    /// <summary>Appends every later line to <paramref name="path"/> (created with its folder).</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Appends every later line to <paramref name="path"/> (created with its folder). A file that
+    /// cannot be opened is reported on standard error and the log goes on without it (false).
+    /// </summary>
+    public static bool OpenFile(string path)
+    {
+        Stream stream;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            // Unbuffered: the writer buffers, so a failing disk leaves nothing for the stream's own close to retry.
+            stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        }
+        catch (Exception ex)
+        {
+            try
+            {
+                FailureOutput.WriteLine($"housewright: the log file {path} cannot be opened ({ex.Message}); the log goes to the console only.");
+            }
+            catch (Exception)
+            {
+            }
+            return false;
+        }
+        OpenStream(stream, path);
+        return true;
+    }
+
+    /// <summary>Appends every later line to <paramref name="stream"/>, which the log then owns (tests hand in failing disks here).</summary>
+    internal static void OpenStream(Stream stream, string path)
+    {
+        LogFileWriter? old;
+        lock (gate)
+        {
+            old = file;
+            file = new LogFileWriter(stream, FailureOutput, Tick);
+            FilePath = path;
+            if (!exitHooked)
+            {
+                exitHooked = true;
+                // A process that ends without closing the log (a stop from outside, a crash) still writes out what is queued.
+                AppDomain.CurrentDomain.ProcessExit += static (_, _) => CloseFile();
+                AppDomain.CurrentDomain.UnhandledException += static (_, _) => Flush();
+            }
+        }
+        old?.Dispose();
+    }
+
+    /// <summary>Writes out the counts of repeats not yet summarised, so a last line can follow them.</summary>
+    public static void WriteRepeatCounts()
     {
         lock (gate)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-            FilePath = path;
+            try
+            {
+                emit.Clear();
+                repeats.Drain(Stopwatch.GetTimestamp(), emit);
+                foreach (var (level, message) in emit)
+                    Output(level, message);
+                emit.Clear();
+            }
+            catch (Exception)
+            {
+            }
         }
     }
 
-    /// <summary>Closes the log file; later lines go to the console only.</summary>
+    /// <summary>Writes out the counts of repeats, then every queued line, and closes the log file; later lines go to the console only.</summary>
     public static void CloseFile()
     {
+        LogFileWriter? closing;
+        WriteRepeatCounts();
         lock (gate)
         {
-            file?.Dispose();
+            closing = file;
             file = null;
             FilePath = null;
         }
+        closing?.Dispose();
+    }
+
+    /// <summary>Waits (a few seconds at most) until every line logged so far is in the file.</summary>
+    public static void Flush()
+    {
+        LogFileWriter? writer;
+        lock (gate)
+            writer = file;
+        writer?.Flush(TimeSpan.FromSeconds(3));
     }
 
     /// <summary>
     /// Starts capturing the lines logged by this thread (and the tasks it starts) until disposed.
-    /// Tests use it to check what a call reported.
+    /// Tests use it to check what a call reported; a capture sees every line, repeats included.
     /// </summary>
     public static LogCapture Capture()
     {
@@ -83,30 +159,59 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        capture.Value?.Add(level, message);
-        if (level < MinimumLevel)
-            return;
+        message ??= "";
         try
         {
-            var line = string.Create(CultureInfo.InvariantCulture,
-                $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{Label(level)}] {message}");
+            capture.Value?.Add(level, message);
+            if (level < MinimumLevel)
+                return;
             lock (gate)
             {
-                if (Console)
-                {
-                    var stream = level >= LogLevel.Warning ? System.Console.Error : System.Console.Out;
-                    stream.WriteLine(line);
-                }
-                file?.WriteLine(line);
+                emit.Clear();
+                var full = repeats.Admit(level, message, Stopwatch.GetTimestamp(), emit);
+                for (var i = 0; i < emit.Count; i++)
+                    Output(emit[i].Level, emit[i].Message);
+                emit.Clear();
+                if (full)
+                    Output(level, message);
             }
             NotifyListeners(level, message);
         }
-        catch (IOException)
+        catch (Exception)
         {
-            // A full disk or a closed console must not take the game down with it.
+            // The log must never take the game down with it (a closed console, a broken format).
         }
-        catch (ObjectDisposedException)
+    }
+
+    /// <summary>Writes one line to the console and queues it for the file; the caller holds the gate.</summary>
+    static void Output(LogLevel level, string message)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{Label(level)}] {message}");
+        if (Console)
         {
+            try
+            {
+                var stream = level >= LogLevel.Warning ? System.Console.Error : System.Console.Out;
+                stream.WriteLine(line);
+            }
+            catch (Exception)
+            {
+                // A closed console is no reason to lose the file.
+            }
+        }
+        file?.Enqueue(line, level >= LogLevel.Error);
+    }
+
+    /// <summary>The writer's once-a-second call: summaries of repeats that went quiet.</summary>
+    static void Tick()
+    {
+        lock (gate)
+        {
+            emit.Clear();
+            repeats.Tick(Stopwatch.GetTimestamp(), emit);
+            for (var i = 0; i < emit.Count; i++)
+                Output(emit[i].Level, emit[i].Message);
+            emit.Clear();
         }
     }
 
@@ -125,7 +230,13 @@ public static class Log
             {
                 // A listener that fails is dropped from this line only; the log itself must never throw,
                 // least of all on the storage writer threads.
-                System.Console.Error.WriteLine($"A log listener failed: {ex.Message}");
+                try
+                {
+                    System.Console.Error.WriteLine($"A log listener failed: {ex.Message}");
+                }
+                catch (Exception)
+                {
+                }
             }
         }
     }

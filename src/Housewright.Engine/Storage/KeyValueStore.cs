@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -132,6 +133,7 @@ public sealed partial class KeyValueStore : IDisposable
     /// <param name="busySeconds">How long one attempt waits for a file that another process holds locked.</param>
     internal static KeyValueStore Open(string path, int busySeconds)
     {
+        busySeconds = Math.Max(1, busySeconds); // the driver takes 0 as "wait for ever"
         path = System.IO.Path.GetFullPath(path);
         var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
         Opening opening;
@@ -280,25 +282,41 @@ public sealed partial class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            var had = entries.TryGetValue(key, out var old);
-            if (!Fits(key, entry, out var size))
+            if (entry.Bytes is < 0 or > MaxTextBytes)
             {
-                Refuse(key, $"the key or its text is not valid text, or longer than {MaxKeyBytes} bytes for a key or {MaxTextBytes >> 10} KiB for a text");
+                Refuse(key, $"the text is not valid text or longer than {MaxTextBytes >> 10} KiB");
                 return;
             }
-            var oldSize = had ? size - entry.Bytes + old.Bytes : 0;
-            if (!had && entries.Count >= MaxEntries)
+            // One look-up for the common case, a key the store already holds (checked when it first came).
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out var had);
+            long growth;
+            string? refused = null;
+            if (had)
             {
-                Refuse(key, $"the store holds {MaxEntries} keys, the most it keeps");
+                growth = entry.Bytes - slot.Bytes;
+                if (growth > 0 && totalBytes + growth > MaxTotalBytes)
+                    refused = $"the store would hold more than {MaxTotalBytes >> 20} MiB, the most it keeps";
+            }
+            else
+            {
+                var keyBytes = ByteCount(key);
+                growth = keyBytes + entry.Bytes + EntryOverhead;
+                if (keyBytes is < 0 or > MaxKeyBytes)
+                    refused = $"the key is not valid text or longer than {MaxKeyBytes} bytes";
+                else if (entries.Count > MaxEntries)
+                    refused = $"the store holds {MaxEntries} keys, the most it keeps";
+                else if (totalBytes + growth > MaxTotalBytes)
+                    refused = $"the store would hold more than {MaxTotalBytes >> 20} MiB, the most it keeps";
+                if (refused is not null)
+                    entries.Remove(key);
+            }
+            if (refused is not null)
+            {
+                Refuse(key, refused);
                 return;
             }
-            if (totalBytes - oldSize + size > MaxTotalBytes)
-            {
-                Refuse(key, $"the store would hold more than {MaxTotalBytes >> 20} MiB, the most it keeps");
-                return;
-            }
-            entries[key] = entry;
-            totalBytes += size - oldSize;
+            slot = entry;
+            totalBytes += growth;
             if (Closed())
                 return;
             if (writer is not null)
@@ -520,7 +538,7 @@ public sealed partial class KeyValueStore : IDisposable
                 committing.Clear();
                 if (stopping)
                 {
-                    stopReason = error.Value.Message;
+                    stopReason = error.Value.Reason;
                     return;
                 }
                 WaitOut(delay);
@@ -545,7 +563,7 @@ public sealed partial class KeyValueStore : IDisposable
             Opening opening;
             try
             {
-                opening = OpenFile(Path!, last ? Math.Min(busySeconds, 1) : busySeconds, loaded);
+                opening = OpenFile(Path!, last ? 1 : busySeconds, loaded);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -604,8 +622,8 @@ public sealed partial class KeyValueStore : IDisposable
         return Environment.TickCount64 - heldSinceTicks >= (long)MaxHold.TotalMilliseconds;
     }
 
-    // Null when the batch is on disk; otherwise the kind and message of the failure.
-    (string Kind, string Message)? TryCommit(bool clear)
+    // Null when the batch is on disk; otherwise the kind of the failure, its message for the log and its bare reason.
+    (string Kind, string Message, string Reason)? TryCommit(bool clear)
     {
         var conn = connection!;
         try
@@ -644,11 +662,11 @@ public sealed partial class KeyValueStore : IDisposable
         }
         catch (SqliteException ex)
         {
-            return ("sqlite " + ex.SqliteErrorCode.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{committing.Count} change(s): {ex.Message}");
+            return ("sqlite " + ex.SqliteErrorCode.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{committing.Count} change(s): {ex.Message}", ex.Message);
         }
         catch (InvalidOperationException ex)
         {
-            return (WriteFailures.KindOf(ex), $"{committing.Count} change(s): {ex.Message}");
+            return (WriteFailures.KindOf(ex), $"{committing.Count} change(s): {ex.Message}", ex.Message);
         }
     }
 

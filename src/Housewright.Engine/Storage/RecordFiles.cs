@@ -136,13 +136,19 @@ public sealed class RecordFiles
 
     /// <summary>
     /// Saves a record without waiting for the disk: the writer thread puts it there atomically, shortly. Reads see
-    /// it at once. False (logged) when the name is refused or the records are closed.
+    /// it at once. False (logged) when the name is refused, a link or a folder holds it, or the records are closed.
     /// </summary>
     public bool Queue(string name, string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        if (PathOf(name, "save") is null)
+        if (PathOf(name, "save") is not { } path || !FolderUsable())
             return false;
+        var kind = FileEntry.KindOf(path);
+        if (kind is not (EntryKind.File or EntryKind.Missing))
+        {
+            RefuseName(name, kind, "saved");
+            return false;
+        }
         lock (gate)
         {
             if (RefusedAsClosed(name))
@@ -346,7 +352,7 @@ public sealed class RecordFiles
                 {
                     if (closing)
                     {
-                        closingReason = failure!.Message;
+                        closingReason = WriteFailures.Reason(failure!);
                         if (!queued.ContainsKey(name))
                             unsaved.Add(name); // its last attempt failed; a newer queued save still gets its own
                     }

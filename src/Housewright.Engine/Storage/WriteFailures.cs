@@ -45,6 +45,14 @@ internal sealed class WriteFailures
         kindsLogged.Clear();
     }
 
+    /// <summary>An exception's message without the temporary file's path that the runtime adds to it ("No space left on device").</summary>
+    public static string Reason(Exception ex)
+    {
+        var message = ex.Message;
+        var cut = message.IndexOf(" : '", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+
     /// <summary>The kind of an exception: its type and code, not its message (which names a different temporary file each time).</summary>
     public static string KindOf(Exception ex) => ex.GetType().Name + ":" + ex.HResult.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -37,6 +37,10 @@ public static partial class BuilderContent
     public const float BodyRadius = 0.4f;
     public const float BodyHeight = 1.8f;
 
+    // The money text's parts, as its motion keys them.
+    public const string MoneyBoardName = "Board";
+    public const string MoneyTextName = "Text";
+
     const string BuilderPath = "Main/Builder";
 
     public static void Register(ResourceLibrary library)
@@ -48,8 +52,13 @@ public static partial class BuilderContent
     public static void Build(Scene scene)
     {
         var template = World.Current.Resources.Load(BuilderPath);
-        if (template is not null)
-            GameObject.Instantiate(template, StartPosition, Quaternion.Identity);
+        if (template is null)
+            return;
+        // The yard is built first: where it marks the builder's start, the builder starts there.
+        var marker = scene.Find(StartMarkerName);
+        var position = marker is not null ? marker.transform.position : StartPosition;
+        var rotation = marker is not null ? marker.transform.rotation : Quaternion.Identity;
+        GameObject.Instantiate(template, position, rotation);
     }
 
     /// <summary>Finds the yard's sale point and house (either may be missing while the yard is incomplete) and wires the builder to them.</summary>
@@ -58,10 +67,6 @@ public static partial class BuilderContent
         var player = scene.FindObjectOfType<Player>();
         if (player is null)
             return;
-        var marker = scene.Find(StartMarkerName);
-        if (marker is not null)
-            player.transform.SetPositionAndRotation(marker.transform.position, marker.transform.rotation);
-
         player.house ??= scene.FindObjectOfType<House>();
         player.sell ??= scene.FindObjectOfType<Sell>();
         if (player.inventory is not null && player.sell is not null)
@@ -112,14 +117,14 @@ public static partial class BuilderContent
     static GameObject MakeFadeText()
     {
         var root = new GameObject("FadeText");
-        root.AddComponent<MoneyTextMotion>();
-        var boardObject = new GameObject("Board", root.transform);
+        root.AddComponent<Animator>().controller = BuilderMotions.MoneyText;
+        var boardObject = new GameObject(MoneyBoardName, root.transform);
         boardObject.transform.localScale = new Vector3(0.01f);
         var board = boardObject.AddComponent<Canvas>();
         board.renderMode = RenderMode.WorldSpace;
         board.rectTransform.sizeDelta = new Vector2(320f, 90f);
         boardObject.AddComponent<FaceCamera>();
-        var text = new GameObject("Text", boardObject.transform).AddComponent<Text>();
+        var text = new GameObject(MoneyTextName, boardObject.transform).AddComponent<Text>();
         var rect = text.rectTransform;
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.One;

@@ -56,7 +56,8 @@ public static class BuilderFigure
     {
         var model = new GameObject("Model", parent).transform;
         var rig = new GameObject("Rig", model).transform;
-        rig.gameObject.AddComponent<Animator>();
+        rig.gameObject.AddComponent<Animator>().controller = BuilderMotions.Figure;
+        rig.gameObject.AddComponent<WalkPace>();
 
         Limb(rig, LegLeft, new Vector3(-0.13f, HipHeight, 0f), palette.Trousers, palette.Boots);
         Limb(rig, LegRight, new Vector3(0.13f, HipHeight, 0f), palette.Trousers, palette.Boots);

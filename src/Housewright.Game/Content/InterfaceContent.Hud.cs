@@ -22,7 +22,7 @@ public static partial class InterfaceContent
         top.anchorMin = new Vector2(0f, 1f);
         top.anchorMax = new Vector2(1f, 1f);
         top.sizeDelta = new Vector2(0f, 210f);
-        top.gameObject.AddComponent<FitToCanvas>().minWidth = 600f;
+        top.gameObject.AddComponent<FitToCanvas>().minSize = new Vector2(600f, 0f);
 
         var coin = Skin.ChipPanel("Coins", top.transform, Skin.TopLeft, new Vector2(16f, 0f), new Vector2(250f, 88f));
         coin.raycastTarget = false;
@@ -58,7 +58,7 @@ public static partial class InterfaceContent
         chip.cornerRadius = 34f;
         chip.raycastTarget = false;
         var bar = chip.gameObject.AddComponent<LevelBar>();
-        bar.lvlTxt = Skin.Label("Title", chip.transform, Skin.Top, new Vector2(0f, -4f), new Vector2(310f, 46f), "", Skin.SmallSize, Skin.InkLight);
+        bar.lvlTxt = Skin.Label("Title", chip.transform, Skin.Top, new Vector2(0f, -2f), new Vector2(310f, 46f), "", 34, Skin.InkLight);
 
         var track = Skin.Panel("Track", chip.transform, Skin.Centre, new Vector2(0f, -22f), new Vector2(170f, 18f), new Color(1f, 1f, 1f, 0.22f));
         track.cornerRadius = 9f;
@@ -85,6 +85,9 @@ public static partial class InterfaceContent
     static void BuildTutorial(Transform hud)
     {
         var tutorial = Skin.Element(TutorialName, hud.transform, Skin.Centre, new Vector2(0f, -120f), new Vector2(520f, 460f));
+        // Off until the gate shows it: the hand samples its loop when it first wakes, with its points set by then.
+        tutorial.gameObject.SetActive(false);
+        tutorial.gameObject.AddComponent<FitToCanvas>();
         var gate = hud.gameObject.AddComponent<TutorialGate>();
         gate.tutorial = tutorial.gameObject;
         gate.type = TutorialType.Infinity;
@@ -100,6 +103,5 @@ public static partial class InterfaceContent
         var chip = Skin.ChipPanel("Hint", tutorial.transform, Skin.Bottom, new Vector2(0f, 0f), new Vector2(340f, 60f));
         chip.raycastTarget = false;
         Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(320f, 60f), DragHint, Skin.SmallSize, Skin.InkLight);
-        tutorial.gameObject.SetActive(false);
     }
 }

@@ -11,23 +11,25 @@ public static partial class InterfaceContent
 
     /// <summary>
     /// The start menu: the game's sign at the top, the name card with the play button at the bottom, the
-    /// tap-to-play hint, and the settings button in the corner. A tap anywhere else plays too.
+    /// tap-to-play hint, and the settings button in the corner. A tap anywhere but on a control plays too
+    /// (the game controller takes it).
     /// </summary>
     static GameObject BuildMenu(Transform canvas)
     {
         var menu = Layer(MenuName, canvas);
 
-        // Behind everything in the menu: a tap on the yard is a press of play.
-        var tapArea = menu.gameObject.AddComponent<Image>();
-        tapArea.color = new Color(0f, 0f, 0f, 0f);
-        menu.gameObject.AddComponent<Button>().targetGraphic = tapArea;
-        menu.gameObject.AddComponent<UIButton>().type = UIButtonType.Play;
-
-        var column = Skin.Element("Column", menu.transform, Skin.Centre, Vector2.Zero, new Vector2(640f, 1060f));
-        column.gameObject.AddComponent<FitToCanvas>().margin = new Vector2(16f, 16f);
+        // A column as tall as the window: the sign at its top, the card at its bottom, the yard between.
+        // On a short (landscape) window the column shrinks until both fit.
+        var column = Skin.Element("Column", menu.transform, Skin.Centre, Vector2.Zero, new Vector2(640f, 0f));
+        column.anchorMin = new Vector2(0.5f, 0f);
+        column.anchorMax = new Vector2(0.5f, 1f);
+        column.sizeDelta = new Vector2(640f, 0f);
+        var fit = column.gameObject.AddComponent<FitToCanvas>();
+        fit.margin = new Vector2(16f, 0f);
+        fit.minSize = new Vector2(0f, 840f);
 
         // The sign: the game's name on the accent colour, a house beside it.
-        var sign = Skin.Panel("Title", column.transform, Skin.Top, new Vector2(0f, -10f), new Vector2(620f, 190f), Skin.Accent);
+        var sign = Skin.Panel("Title", column.transform, Skin.Top, new Vector2(0f, -112f), new Vector2(620f, 190f), Skin.Accent);
         sign.cornerRadius = 44f;
         sign.shadowOffset = new Vector2(0f, -10f);
         sign.shadowColor = Skin.AccentDark;
@@ -38,24 +40,24 @@ public static partial class InterfaceContent
             new Color(1f, 1f, 1f, 0.9f));
 
         // The name card.
-        var card = Skin.Card("Card", column.transform, Skin.Bottom, new Vector2(0f, 96f), new Vector2(620f, 400f));
+        var card = Skin.Card("Card", column.transform, Skin.Bottom, new Vector2(0f, 120f), new Vector2(620f, 400f));
         Skin.Label("Prompt", card.transform, Skin.Top, new Vector2(0f, -26f), new Vector2(540f, 44f), "YOUR NAME", Skin.SmallSize, Skin.InkSoft);
         BuildNameField(card.transform);
         IconButton("Play", card.transform, Skin.Bottom, new Vector2(0f, 40f), new Vector2(540f, 124f), "PLAY", 60, Skin.Accent, Skin.InkLight,
             (t, s) => Icons.Play(t, Skin.Centre, Vector2.Zero, s, Skin.InkLight), UIButtonType.Play);
 
         // The hint under the card, on a chip so it reads over the yard.
-        var chip = Skin.ChipPanel("Hint", column.transform, Skin.Bottom, new Vector2(0f, 10f), new Vector2(500f, 60f));
+        var chip = Skin.ChipPanel("Hint", column.transform, Skin.Bottom, new Vector2(0f, 36f), new Vector2(500f, 60f));
         chip.raycastTarget = false;
         var hint = Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(480f, 60f), TapToPlay, Skin.SmallSize, Skin.InkLight);
         chip.gameObject.AddComponent<BlinkText>().text = hint;
 
         // Settings, in the window's corner.
-        var settings = Skin.ChipPanel("Settings", menu.transform, Skin.TopRight, new Vector2(-20f, -20f), new Vector2(92f, 92f));
-        settings.cornerRadius = 30f;
+        var settings = Skin.ChipPanel("Settings", menu.transform, Skin.TopRight, new Vector2(-16f, -16f), new Vector2(84f, 84f));
+        settings.cornerRadius = 28f;
         settings.gameObject.AddComponent<Button>().targetGraphic = settings;
         settings.gameObject.AddComponent<UIButton>().type = UIButtonType.Settings;
-        Icons.Gear(settings.transform, Skin.Centre, Vector2.Zero, 58f, Skin.InkLight, Skin.Chip);
+        Icons.Gear(settings.transform, Skin.Centre, Vector2.Zero, 54f, Skin.InkLight, Skin.Chip);
         return menu.gameObject;
     }
 

@@ -11,7 +11,7 @@ public static partial class InterfaceContent
     {
         var layer = Layer(PauseName, canvas);
         Skin.Backdrop("Backdrop", layer.transform);
-        var card = Dialog("Card", layer.transform, new Vector2(560f, 500f));
+        var card = Dialog("Card", layer.transform, new Vector2(560f, 500f), 132f);
         var badge = Badge(card.transform, Skin.Accent, 132f);
         Icons.Pause(badge.transform, Skin.Centre, Vector2.Zero, 64f, Skin.InkLight);
         Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -84f), new Vector2(480f, 80f), "PAUSED", Skin.TitleSize, Skin.Ink);
@@ -34,7 +34,7 @@ public static partial class InterfaceContent
         var layer = Layer(LevelCompletedName, canvas);
         var panel = layer.gameObject.AddComponent<LevelCompleted>();
         Skin.Backdrop("Backdrop", layer.transform);
-        var card = Dialog("Card", layer.transform, new Vector2(580f, 500f));
+        var card = Dialog("Card", layer.transform, new Vector2(580f, 500f), 150f);
         var badge = Badge(card.transform, Skin.Accent, 150f);
         Icons.House(badge.transform, Skin.Centre, new Vector2(0f, 4f), 92f, Skin.InkLight, Skin.Ink, Skin.AccentDark);
         var level = Skin.Label("Level", card.transform, Skin.Top, new Vector2(0f, -96f), new Vector2(520f, 80f), "", Skin.TitleSize, Skin.Ink);
@@ -54,7 +54,7 @@ public static partial class InterfaceContent
         var layer = Layer(name, canvas);
         var panel = layer.gameObject.AddComponent<GameOver>();
         Skin.Backdrop("Backdrop", layer.transform);
-        var card = Dialog("Card", layer.transform, new Vector2(600f, 780f));
+        var card = Dialog("Card", layer.transform, new Vector2(600f, 780f), 132f);
         var badge = Badge(card.transform, Skin.Ink, 132f);
         Icons.House(badge.transform, Skin.Centre, new Vector2(0f, 4f), 80f, Skin.InkLight, Skin.Accent, Skin.Ink);
         Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -84f), new Vector2(540f, 80f), title, Skin.TitleSize, Skin.Ink);
@@ -74,7 +74,7 @@ public static partial class InterfaceContent
         var layer = Layer(NewBestName, canvas);
         var panel = layer.gameObject.AddComponent<NewBest>();
         Skin.Backdrop("Backdrop", layer.transform);
-        var card = Dialog("Card", layer.transform, new Vector2(560f, 500f));
+        var card = Dialog("Card", layer.transform, new Vector2(560f, 500f), 150f);
         var badge = Badge(card.transform, Skin.Coin, 150f);
         Icons.Coin(badge.transform, Skin.Centre, Vector2.Zero, 96f);
         Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -96f), new Vector2(500f, 80f), "NEW BEST!", Skin.TitleSize, Skin.AccentDark);
@@ -128,6 +128,8 @@ public static partial class InterfaceContent
         board.scoreChild = "Score";
         board.nameFormat = "(place)  (name)";
         board.scoreFormat = "(score)";
+        // Woken before its paths were set: its rows are read again with them.
+        board.Build();
         return board;
     }
 }

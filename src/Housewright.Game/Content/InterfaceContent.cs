@@ -47,7 +47,8 @@ public static partial class InterfaceContent
         canvas.referenceResolution = ReferenceResolution;
         canvas.matchWidthOrHeight = 0.5f;
         canvas.sortingOrder = SortingOrder;
-        var cc = root.AddComponent<CanvasController>();
+        // The controller may stand on its own object among the scene-wide controllers; the canvas wires it either way.
+        var cc = scene.FindObjectOfType<CanvasController>() ?? root.AddComponent<CanvasController>();
 
         cc.menu = BuildMenu(root.transform);
         BuildHud(root.transform, cc);
@@ -65,38 +66,26 @@ public static partial class InterfaceContent
             return;
         if (cc.hud is not null)
             cc.playerUpgradeUI = cc.hud.GetComponentInChildren<PlayerUpgradeUI>(includeInactive: true);
-        // The menu plays on a tap anywhere through its full-screen play button, which also takes the typed
-        // name; and the pause panel has a replay button beside resume: so neither a raw tap in the menu nor
-        // one in the pause may act before the buttons see it.
-        if (scene.FindObjectOfType<GameController>() is { } gc)
-        {
-            gc.isStartButton = true;
-            gc.isPauseButton = true;
-        }
     }
 
     /// <summary>
-    /// A button with an icon: caption (child 0), a soft gloss (child 1) and the icon (child 2), the icon at the
-    /// caption's left. The icon maker draws the icon at the size it is given.
+    /// A button with an icon: caption (child 0), a soft gloss (child 1) and the icon (child 2), the icon just
+    /// left of the caption's text. The icon maker draws the icon at the size it is given.
     /// </summary>
     static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, int fontSize,
         Color fill, Color ink, Func<Transform, float, RectTransform> icon, UIButtonType type)
     {
         var button = Skin.Button(name, parent, anchor, position, size, caption, fontSize, fill, ink);
-        var captionRect = button.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!;
+        var label = button.transform.GetChild(0).gameObject.GetComponent<Text>()!;
         var iconSize = size.Y * 0.46f;
-        captionRect.anchoredPosition = new Vector2(iconSize * 0.5f + 6f, 0f);
-        captionRect.sizeDelta = new Vector2(size.X - iconSize - 40f, size.Y);
+        label.rectTransform.sizeDelta = new Vector2(size.X - iconSize - 48f, size.Y);
         var gloss = Skin.Element("Gloss", button.transform, Skin.Top, new Vector2(0f, -8f), new Vector2(size.X - 28f, size.Y * 0.36f)).gameObject.AddComponent<Image>();
         gloss.color = new Color(1f, 1f, 1f, 0.16f);
         gloss.cornerRadius = size.Y * 0.18f;
         gloss.raycastTarget = false;
-        var box = icon(button.transform, iconSize);
-        // The icon stands just left of the caption's text, the pair centred on the button.
-        var captionWidth = 0f;
-        foreach (var c in caption)
-            captionWidth += ApproximateTextMeasurer.Instance.Advance(c, fontSize, true);
-        box.anchoredPosition = new Vector2(-captionWidth * 0.5f - 8f, 0f);
+        var beside = button.gameObject.AddComponent<IconBeside>();
+        beside.caption = label;
+        beside.icon = icon(button.transform, iconSize);
         button.gameObject.AddComponent<UIButton>().type = type;
         return button;
     }
@@ -104,11 +93,16 @@ public static partial class InterfaceContent
     /// <summary>A screen-wide layer (menu, HUD, a dialog) under the canvas.</summary>
     static RectTransform Layer(string name, Transform parent) => Skin.Stretch(name, parent);
 
-    /// <summary>A card in the middle of the screen that shrinks to fit small or wide windows.</summary>
-    static Image Dialog(string name, Transform parent, Vector2 size)
+    /// <summary>
+    /// A card in the middle of the screen (a little low, to leave room for its badge) that shrinks to fit
+    /// small or wide windows.
+    /// </summary>
+    static Image Dialog(string name, Transform parent, Vector2 size, float badge)
     {
-        var card = Skin.Card(name, parent, Skin.Centre, Vector2.Zero, size);
-        card.gameObject.AddComponent<FitToCanvas>().margin = new Vector2(24f, 24f);
+        var card = Skin.Card(name, parent, Skin.Centre, new Vector2(0f, -badge * 0.25f), size);
+        var fit = card.gameObject.AddComponent<FitToCanvas>();
+        fit.margin = new Vector2(24f, 24f);
+        fit.overhangTop = badge * 0.5f;
         return card;
     }
 

@@ -49,7 +49,7 @@ public static partial class Layout
 
     static bool HasWidgetOfItsKind(GameObject? go) => SettingsControls.KindOf(go) switch
     {
-        SettingsControlKind.ColorPicker => go!.GetComponent<Image>() is not null,
+        SettingsControlKind.ColorPicker => go!.GetComponent<ColorPicker>() is not null,
         SettingsControlKind.Dropdown => go!.GetComponent<Dropdown>() is not null,
         SettingsControlKind.InputField => go!.GetComponent<InputField>() is not null,
         SettingsControlKind.Slider => go!.GetComponent<Slider>() is not null,

@@ -142,10 +142,14 @@ public static class Skin
         return image;
     }
 
-    /// <summary>A text label, centred in its rectangle unless told otherwise.</summary>
+    /// <summary>The height one line of text takes at a font size, with room for the font's ascent and descent.</summary>
+    public static float LineBox(int fontSize) => MathF.Ceiling(fontSize * 1.32f);
+
+    /// <summary>A text label, centred in its rectangle unless told otherwise; its box is never shorter than one line.</summary>
     public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string content,
         int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
+        size.Y = Math.Max(size.Y, LineBox(fontSize));
         var text = Element(name, parent, anchor, position, size).gameObject.AddComponent<Text>();
         text.text = content;
         text.fontSize = fontSize;

@@ -210,6 +210,7 @@ public class GameControllerTests
         Assert.Equal("Player", GameController.PlayerName);
         Assert.Equal(A.GC.gameTime, GameController.GameTime);
         Assert.Equal(GameController.FrameRate, Time.targetFrameRate);
+        Assert.False(Time.vSync);
     }
 
     [Fact]

@@ -22,13 +22,12 @@ public sealed class SettingsControlTests : IDisposable
 
     GameObject Make(string kind)
     {
+        if (kind == "ColorPicker")
+            return ColorPicker.Create(canvas, new Vector2(320f, 150f)).gameObject;
         var go = new GameObject(kind, canvas);
         go.AddComponent<RectTransform>();
         switch (kind)
         {
-            case "ColorPicker":
-                go.AddComponent<Image>();
-                break;
             case "Dropdown":
                 go.AddComponent<Dropdown>().AddOptions(["a", "b", "c", "d"]);
                 break;

@@ -82,6 +82,46 @@ public sealed class MachineRecordTests : IDisposable
         Assert.Equal((3, 10, 2), (record.datas.WorkerNumber, record.datas.Capacity, record.datas.BuildingSize));
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"saveName\": \"m2\"}")]
+    [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"Capacity\": 30}")]
+    [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"BuildingSize\": 9}")]
+    [InlineData("{\"saveName\": \"m2\", \"Capacity\": 30, \"BuildingSize\": 9}")]
+    [InlineData("{\"WorkerNumber\": 6, \"Capacity\": 30, \"BuildingSize\": 9}")]
+    [InlineData("{\"savename\": \"m2\", \"workerNumber\": 6, \"capacity\": 30, \"buildingSize\": 9}")]
+    [InlineData("{\"SaveName\": \"m2\", \"Workers\": 6, \"Cap\": 30, \"Built\": 9}")]
+    [InlineData("{\"saveName\": 7, \"WorkerNumber\": 6, \"Capacity\": 30, \"BuildingSize\": 9}")]
+    [InlineData("{\"saveName\": null, \"WorkerNumber\": 6, \"Capacity\": 30, \"BuildingSize\": 9}")]
+    [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": \"6\", \"Capacity\": 30, \"BuildingSize\": 9}")]
+    [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"Capacity\": 30.5, \"BuildingSize\": 9}")]
+    [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"Capacity\": null, \"BuildingSize\": 9}")]
+    [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"Capacity\": 30, \"BuildingSize\": true}")]
+    [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"Capacity\": 30, \"BuildingSize\": [9]}")]
+    [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"Capacity\": 3000000000, \"BuildingSize\": 9}")]
+    public void A_record_that_lacks_a_field_or_holds_one_of_the_wrong_type_is_not_saved(string content)
+    {
+        File.WriteAllText(Path.Combine(folder.RecordsPath, "m2"), content, new UTF8Encoding(false));
+        var record = Record("m2", 3, 10, 2);
+        using var capture = Log.Capture();
+        record.LoadData();
+        Assert.True(capture.Contains("not saved"));
+        Assert.False(capture.Contains("Loaded"));
+        Assert.Equal((3, 10, 2), (record.datas.WorkerNumber, record.datas.Capacity, record.datas.BuildingSize));
+    }
+
+    [Fact]
+    public void A_record_with_all_four_fields_loads_even_with_an_extra_one_and_in_another_order()
+    {
+        File.WriteAllText(Path.Combine(folder.RecordsPath, "m2"),
+            "{\"BuildingSize\": 0, \"Capacity\": -5, \"note\": \"hand-made\", \"WorkerNumber\": 1, \"saveName\": \"\"}", new UTF8Encoding(false));
+        var record = Record("m2", 3, 10, 2);
+        using var capture = Log.Capture();
+        record.LoadData();
+        Assert.True(capture.Contains("Loaded"));
+        Assert.Equal((1, -5, 0), (record.datas.WorkerNumber, record.datas.Capacity, record.datas.BuildingSize));
+    }
+
     [Fact]
     public void Binary_garbage_in_a_record_file_is_not_saved_either()
     {

@@ -122,6 +122,16 @@ public sealed class BuilderWorld : IDisposable
         return piece;
     }
 
+    /// <summary>The floating money texts alive in the scene.</summary>
+    public List<GameObject> MoneyTexts()
+    {
+        var list = new List<GameObject>();
+        foreach (var go in Scene.Roots)
+            if (go.IsAlive && go.name == "FadeText")
+                list.Add(go);
+        return list;
+    }
+
     public static void SetSaved(Key key, int value)
     {
         ExtensionData.Set(key, value);

@@ -104,7 +104,7 @@ public sealed class DragControllerTests
     {
         using var world = new BuilderWorld();
         world.Place(BuilderWorld.Away);
-        GameController.State = GameState.Pause;
+        GameController.State = GameState.GameOver;
         world.Body.velocity = new Vector3(1f, 0f, 0f);
         world.Host.Drag(new Vector2(300f, 300f), new Vector2(600f, 300f), 0.2f);
         Assert.False(world.Controller.status);

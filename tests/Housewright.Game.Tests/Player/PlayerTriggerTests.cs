@@ -10,12 +10,6 @@ namespace Housewright.Game.Tests.Builder;
 [Collection(GameWorldCollection.Name)]
 public sealed class PlayerTriggerTests
 {
-    static List<MoneyTextMotion> MoneyTexts(Scene scene)
-    {
-        var list = new List<MoneyTextMotion>();
-        scene.FindObjectsOfType(list);
-        return list;
-    }
 
     [Fact]
     public void Standing_at_the_sale_point_at_level_2_sells_three_pieces_for_12_each_0_05_s_apart()
@@ -30,13 +24,13 @@ public sealed class PlayerTriggerTests
 
         world.Place(sell.transform.position);
         var seen = new List<(float time, string text)>();
-        var known = new HashSet<MoneyTextMotion>();
+        var known = new HashSet<GameObject>();
         for (var frame = 0; frame < 30; frame++)
         {
             world.Host.RunFrames(1);
-            foreach (var m in MoneyTexts(world.Scene))
+            foreach (var m in world.MoneyTexts())
                 if (known.Add(m))
-                    seen.Add((world.Host.Clock.time, Player.TextOf(m.gameObject)!.text));
+                    seen.Add((world.Host.Clock.time, Player.TextOf(m)!.text));
         }
 
         Assert.True(sell.playerin);
@@ -66,23 +60,23 @@ public sealed class PlayerTriggerTests
         world.Builder.SpendMoney(40);
         world.Builder.DecreaseMoney(5);
 
-        var texts = MoneyTexts(world.Scene);
+        var texts = world.MoneyTexts();
         Assert.Equal(3, texts.Count);
-        var earn = texts.Single(t => Player.TextOf(t.gameObject)!.text == "+15");
+        var earn = texts.Single(t => Player.TextOf(t)!.text == "+15");
         Assert.Equal(top, earn.transform.position);
-        var spend = texts.Single(t => Player.TextOf(t.gameObject)!.text == "- 40");
+        var spend = texts.Single(t => Player.TextOf(t)!.text == "- 40");
         Assert.Equal(BuilderWorld.Away + new Vector3(0f, 3f, 0f), spend.transform.position);
-        Assert.Contains(texts, t => Player.TextOf(t.gameObject)!.text == "- 5");
-        Assert.All(texts, t => Assert.Equal(Color.red.WithAlpha(Player.TextOf(t.gameObject)!.color.a), Player.TextOf(t.gameObject)!.color));
+        Assert.Contains(texts, t => Player.TextOf(t)!.text == "- 5");
+        Assert.All(texts, t => Assert.Equal(Color.red.WithAlpha(Player.TextOf(t)!.color.a), Player.TextOf(t)!.color));
         Assert.Equal(coin - 30, ExtensionData.Get<int>(Saved.Coin));
         Assert.Equal(coin - 30, GameController.Coin);
 
         // Gone a second later; in between they rise and fade.
         world.Host.RunSeconds(0.8f);
-        Assert.True(spend.transform.position.Y > BuilderWorld.Away.Y + 3.5f);
-        Assert.True(Player.TextOf(spend.gameObject)!.color.a < 0.9f);
+        Assert.True(spend.transform.GetChild(0).position.Y > BuilderWorld.Away.Y + 3.8f);
+        Assert.True(Player.TextOf(spend)!.color.a < 0.9f);
         world.Host.RunSeconds(0.25f);
-        Assert.Empty(MoneyTexts(world.Scene));
+        Assert.Empty(world.MoneyTexts());
     }
 
     [Fact]
@@ -115,25 +109,45 @@ public sealed class PlayerTriggerTests
         Log.Written += Listen;
         try
         {
-            var house = world.Scene.FindObjectOfType<House>() ?? new GameObject("Test house").AddComponent<House>();
+            var house = TestHouse(out var section);
             world.Builder.house = house;
             var zone = world.Trigger("Test build zone", Player.HouseTag, BuilderWorld.Away + new Vector3(30f, 0f, 0f));
             world.Place(BuilderWorld.Away);
             world.Host.RunFrames(1);
+            // Left over from an earlier look; the house's pass over the stack clears it.
+            world.Stack.matTf = zone.transform;
 
             world.Place(zone.transform.position);
             world.Host.RunFrames(3);
             Assert.True(house.playerin);
+            Assert.Null(world.Stack.matTf);
             Assert.Equal(0, world.Stack.size);
+            Assert.Equal(0, section.size);
             world.Place(BuilderWorld.Away);
             world.Host.RunFrames(2);
             Assert.False(house.playerin);
-            Assert.Empty(errors);
+            Assert.True(errors.Count == 0, string.Join("\n", errors));
         }
         finally
         {
             Log.Written -= Listen;
         }
+    }
+
+    /// <summary>A house that needs wood, set up by hand: one empty wood section of two slots, nothing built yet.</summary>
+    static House TestHouse(out MaterialStatus section)
+    {
+        var go = new GameObject("Test house");
+        go.SetActive(false);
+        var house = go.AddComponent<House>();
+        house.onceawake = true;
+        house.housemodel = new GameObject("Model", go.transform).transform;
+        var sectionObject = new GameObject("Wood section", house.housemodel) { tag = "Wood" };
+        sectionObject.SetActive(false);
+        section = sectionObject.AddComponent<MaterialStatus>();
+        section.maxsize = 2;
+        go.SetActive(true);
+        return house;
     }
 
     [Theory]

@@ -21,13 +21,15 @@ public static class CountingGame
             Console.Error.WriteLine("usage: Housewright.Game.Tests counting [the game's options]");
             return 2;
         }
-        return CommandLine.Run(args[1..], options => Launcher.Run(options, static world =>
-        {
-            // The counter outlives the start-up scene's switch to the game scene.
-            var counter = new GameObject("Counter");
-            GameObject.DontDestroyOnLoad(counter);
-            counter.AddComponent<Counter>();
-        }));
+        return CommandLine.Run(args[1..], options => Launcher.Run(options, static world => AddCounter()));
+    }
+
+    /// <summary>The counter lives on when the start-up scene hands over to the game scene.</summary>
+    static void AddCounter()
+    {
+        var counter = new GameObject("Counter");
+        GameObject.DontDestroyOnLoad(counter);
+        counter.AddComponent<Counter>();
     }
 
     sealed class Counter : Behaviour

@@ -36,33 +36,63 @@ public class DataFolderLockTests
         return copy.ToArray();
     }
 
-    static Process StartRunningGame(string dir, out Task<string> stdout, out Task<string> stderr)
+    static Process StartRunningGame(string dir, out Task<string> stdout, out Task<string> stderr, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var game = ProgramProcess.Start(ProgramProcess.Game, ["--headless", "--data-dir", dir]);
+        var game = ProgramProcess.Start(ProgramProcess.Game, ["--headless", "--data-dir", dir], environment);
         stdout = game.StandardOutput.ReadToEndAsync();
         stderr = game.StandardError.ReadToEndAsync();
-        ProgramProcess.WaitForText(Path.Combine(dir, "housewright.log"), "Scene \"Start\" loaded.", game);
+        ProgramProcess.WaitForText(Path.Combine(dir, "housewright.log"), "Scene \"Main\" loaded.", game);
         return game;
     }
 
-    [Fact]
-    public void A_second_game_on_a_folder_in_use_says_so_in_one_line_exits_2_and_touches_nothing()
+    /// <summary>
+    /// The folder once the running game has stopped writing its start-up (the first-run events, the first saves):
+    /// two looks a quarter second apart that agree.
+    /// </summary>
+    static Dictionary<string, (long Size, DateTime Written, string Content)> Settled(string dir)
+    {
+        var last = Snapshot(dir);
+        for (var i = 0; i < 40; i++)
+        {
+            Thread.Sleep(250);
+            var now = Snapshot(dir);
+            if (now.Count == last.Count && !now.Except(last).Any())
+                return now;
+            last = now;
+        }
+        return last;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_game_on_a_folder_in_use_says_so_in_one_line_exits_2_and_touches_nothing(bool runtimeLockingOff)
     {
         if (OperatingSystem.IsWindows())
             return; // the stop below is a signal
+        // The runtime's own file locks can be turned off in its settings; the folder's lock still holds.
+        var environment = runtimeLockingOff ? new Dictionary<string, string> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" } : null;
         var dir = ProgramProcess.TempDir();
-        using var first = StartRunningGame(dir, out var firstOut, out var firstErr);
-        var before = Snapshot(dir);
-
-        var second = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
+        using var first = StartRunningGame(dir, out var firstOut, out var firstErr, environment);
+        ProgramResult second;
+        Dictionary<string, (long Size, DateTime Written, string Content)> before, after;
+        try
+        {
+            before = Settled(dir);
+            second = ProgramProcess.Run(ProgramProcess.Game, ["--headless", "--frames", "5", "--data-dir", dir], environment);
+            after = Snapshot(dir);
+            ProgramProcess.Signal(first, "TERM");
+        }
+        finally
+        {
+            ProgramProcess.EndIfRunning(first);
+        }
 
         Assert.Equal(2, second.Code);
         Assert.Equal("", second.Out);
         var line = Assert.Single(second.ErrorLines);
         Assert.Contains($"already running with the data folder \"{dir}\"", line);
-        Assert.Equal(before, Snapshot(dir));
-
-        ProgramProcess.Signal(first, "TERM");
+        Assert.Equal(before, after);
         var ended = ProgramProcess.Finish(first, firstOut, firstErr);
         Assert.True(ended.Code == 0, ended.Err);
         var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));

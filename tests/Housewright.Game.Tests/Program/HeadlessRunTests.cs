@@ -18,6 +18,30 @@ public class HeadlessRunTests
         }
     }
 
+    /// <summary>Asks the program to stop from inside a frame, as a signal arriving mid-frame does.</summary>
+    sealed class StopsAfter : Behaviour
+    {
+        public CancellationTokenSource stop = new();
+        public int updates;
+
+        protected override void Update()
+        {
+            if (++updates == 3)
+                stop.Cancel();
+        }
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(null)]
+    public void A_stop_ends_the_headless_run_after_the_frame_it_came_in(int? frames)
+    {
+        using var world = new World(1);
+        var stopper = new GameObject("Signal").AddComponent<StopsAfter>();
+        Assert.Equal(0, Launcher.RunHeadless(world, new LaunchOptions(null, Headless: true, Frames: frames, Seed: 1, ScreenshotPath: null), stopper.stop.Token));
+        Assert.Equal(3, stopper.updates);
+    }
+
     [Fact]
     public void A_game_that_quits_ends_the_headless_run_before_its_frame_count()
     {

@@ -24,16 +24,16 @@ public static class ProgramProcess
 
     public static ProgramResult Run(params string[] args) => Run(Game, args);
 
-    public static ProgramResult Run(string assembly, IEnumerable<string> args)
+    public static ProgramResult Run(string assembly, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var p = Start(assembly, args);
+        using var p = Start(assembly, args, environment);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         return Finish(p, stdout, stderr);
     }
 
     /// <summary>Starts the child with its output redirected and no display (nothing may open a window).</summary>
-    public static Process Start(string assembly, IEnumerable<string> args)
+    public static Process Start(string assembly, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(assembly);
@@ -41,6 +41,8 @@ public static class ProgramProcess
             psi.ArgumentList.Add(a);
         psi.Environment.Remove("DISPLAY");
         psi.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            psi.Environment[name] = value;
         return Process.Start(psi)!;
     }
 
@@ -53,6 +55,16 @@ public static class ProgramProcess
         }
         p.WaitForExit();
         return new ProgramResult(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// Kills the child if it has not ended 30 s after its stop (or after a test failed before sending
+    /// one), so that no game outlives its test. Its output must be being read meanwhile.
+    /// </summary>
+    public static void EndIfRunning(Process p)
+    {
+        if (!p.WaitForExit(30_000))
+            p.Kill(true);
     }
 
     /// <summary>Sends a signal by name (TERM, INT, HUP, KILL) the way a shell's kill does.</summary>

@@ -27,15 +27,23 @@ public class StopSignalTests
             : [CountingGame.Mode, "--headless", "--data-dir", dir];
         using var game = ProgramProcess.Start(ProgramProcess.Counting, args);
         var stderr = game.StandardError.ReadToEndAsync();
-        // Let it save a few values first.
         string? line;
-        while ((line = game.StandardOutput.ReadLine()) is not null && line != "set 10")
+        Task<string> rest;
+        try
         {
+            // Let it save a few values first.
+            while ((line = game.StandardOutput.ReadLine()) is not null && line != "set 10")
+            {
+            }
+            if (line == "set 10")
+                ProgramProcess.Signal(game, signal);
+        }
+        finally
+        {
+            rest = game.StandardOutput.ReadToEndAsync();
+            ProgramProcess.EndIfRunning(game);
         }
         Assert.Equal("set 10", line);
-
-        ProgramProcess.Signal(game, signal);
-        var rest = game.StandardOutput.ReadToEndAsync();
         var run = ProgramProcess.Finish(game, rest, stderr);
 
         Assert.True(run.Code == 0, $"exit code {run.Code}: {run.Err}");

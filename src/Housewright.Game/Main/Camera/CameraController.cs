@@ -9,8 +9,12 @@ namespace Housewright.Game;
 /// The camera rig: keeps a fixed offset from the builder, rigidly or approaching at a bounded speed while turning
 /// toward the win view; also shakes the camera and runs the zoom moves.
 /// </summary>
+[CallOrder(FollowOrder)]
 public class CameraController : Singleton<CameraController>
 {
+    /// <summary>The rig moves after every other behaviour of the frame, once the builder has moved.</summary>
+    public const int FollowOrder = 1000;
+
     /// <summary>The followed object (the builder).</summary>
     public Transform? followTf;
 

@@ -7,6 +7,7 @@ namespace Housewright.Game;
 /// windows until <see cref="width"/> units fit across at the builder's depth, and never drops below
 /// <see cref="minFov"/>, so wide windows keep the yard's depth and gain width at the sides.
 /// </summary>
+[CallOrder(CameraController.FollowOrder + 1)]
 public class ViewFit : MB
 {
     /// <summary>Units that must fit across the view at the looked-at point (the yard plus a margin).</summary>

@@ -25,9 +25,9 @@ public partial class GameController
 
     protected override void Awake()
     {
-        // 60 frames a second, without waiting for the display's refresh: the desktop window never asks for
-        // vertical sync, so the frame-rate target is what paces it.
+        // 60 frames a second, paced by the game itself rather than the display's refresh.
         Time.targetFrameRate = FrameRate;
+        Time.vSync = false;
     }
 
     protected override void Start()

@@ -41,8 +41,8 @@ public static class SettingsControls
     {
         switch (KindOf(go))
         {
-            case SettingsControlKind.ColorPicker when value is Color c && Swatch(go) is { } swatch:
-                swatch.color = c;
+            case SettingsControlKind.ColorPicker when value is Color c && go.GetComponent<ColorPicker>() is { } picker:
+                picker.SetColorWithoutNotify(c);
                 break;
             case SettingsControlKind.Dropdown when go.GetComponent<Dropdown>() is { } dropdown:
                 dropdown.SetValueWithoutNotify(AsInt(value));
@@ -70,8 +70,8 @@ public static class SettingsControls
     {
         switch (KindOf(go))
         {
-            case SettingsControlKind.ColorPicker when Swatch(go) is { } swatch:
-                return Fit(swatch.color, type, current);
+            case SettingsControlKind.ColorPicker when go.GetComponent<ColorPicker>() is { } picker:
+                return Fit(picker.color, type, current);
             case SettingsControlKind.Dropdown when go.GetComponent<Dropdown>() is { } dropdown:
                 return Fit(dropdown.value, type, current);
             case SettingsControlKind.InputField when go.GetComponent<InputField>() is { } field:
@@ -104,9 +104,6 @@ public static class SettingsControls
         for (var i = 0; i < vals.Count && i < t.childCount; i++)
             t.GetChild(i).GetComponent<InputField>()?.SetTextWithoutNotify(vals[i].ToString(Invariant));
     }
-
-    /// <summary>The colour shown by a colour row: the picker's swatch.</summary>
-    static Image? Swatch(GameObject go) => go.GetComponent<Image>();
 
     /// <summary>Whole numbers, floats and texts by their plain text form.</summary>
     public static string PlainText(object? value) => value switch

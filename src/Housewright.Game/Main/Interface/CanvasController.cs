@@ -231,7 +231,15 @@ public partial class CanvasController : Singleton<CanvasController>
             playerNameInp = field;
             GameController.PlayerName = ExtensionData.Get<string>(Data.Data.PlayerName);
             field.text = GameController.PlayerName;
+            // A name typed and left is kept, whichever way the run then starts (a key, a tap, the button).
+            field.onEndEdit.AddListener(KeepName);
         }
+    }
+
+    void KeepName(string typed)
+    {
+        GameController.PlayerName = PlayerNameOf(typed);
+        ExtensionData.Set(Data.Data.PlayerName, GameController.PlayerName);
     }
 
     protected override void Update()

@@ -51,7 +51,7 @@ public class Character : MB
             followTmp = label.transform.childCount > 0 ? label.transform.GetChild(0).gameObject.GetComponent<Text>() : null;
         }
         if (Alive(followTmp))
-            followTmp!.text = ColorTags.Wrap(shown, lbd.col);
+            followTmp!.text = TextMarkup.Colored(shown, lbd.col);
     }
 
     /// <summary>Takes the name marker (and the following name) away.</summary>

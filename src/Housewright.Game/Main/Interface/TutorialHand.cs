@@ -1,5 +1,6 @@
 using System.Numerics;
 using Housewright.Engine;
+using Housewright.Toolkit;
 
 namespace Housewright.Game;
 
@@ -26,7 +27,7 @@ public class TutorialHand : MB
     /// <summary>Distance travelled along the loop.</summary>
     public float dis;
 
-    protected override void Awake() => lis = CatmullRom.SampleClosed(points, smooth, spacing);
+    protected override void Awake() => lis = M.CatmullRom(points, closed: true, smooth, spacing);
 
     protected override void Update()
     {

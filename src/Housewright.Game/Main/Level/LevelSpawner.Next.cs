@@ -230,7 +230,6 @@ public partial class LevelSpawner
     {
     }
 
-    void SendLevelStart()
-    {
-    }
+    static void SendLevelStart() =>
+        Analytics.Current.Progression(ProgressionStatus.Start, GameController.LevelText(GameController.Level));
 }

@@ -19,10 +19,7 @@ public static class AlternativeControls
         body.constraints |= RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
     }
 
-    /// <summary>A red sphere at the target for this frame; compiled into development builds only.</summary>
+    /// <summary>A red sphere at the target for this frame; compiled into development builds only (the window draws it there too).</summary>
     [Conditional("DEBUG")]
-    public static void DrawTarget(Vector3 target)
-    {
-        _ = target;
-    }
+    public static void DrawTarget(Vector3 target) => DebugDraw.Sphere(target, TargetMarkRadius, Color.red);
 }

@@ -40,6 +40,8 @@ public class MachineUpgradeUI : MB
     {
         SetPriceText(WorkerPrice.ToString(CultureInfo.InvariantCulture));
         SetCapacityPriceText(CapacityPrice.ToString(CultureInfo.InvariantCulture));
+        // A side already at its maximum shows "*" from the start, not its price until the coins next change.
+        UpdateVisibility();
     }
 
     protected override void OnEnable() => UpdateVisibility();

@@ -39,12 +39,19 @@ public class WoodWorker : WorkerFigure
                 yield return A.Wfs1;
                 continue;
             }
-            // The frame's length is taken once per cycle, so one cycle moves the log the same way throughout.
-            var d = DT * 60f;
             SetState(0);
             SetProgress(0f);
             var p = 0f;
-            yield return null;
+            // The frame's length is taken once per cycle, so one cycle moves the log the same way throughout. It is
+            // taken on the cycle's first frame: a cycle that starts before the first frame, or while the game is
+            // paused, would otherwise take a length of nothing and never end.
+            float d;
+            do
+            {
+                yield return null;
+                d = DT * 60f;
+            }
+            while (d <= 0f);
 
             while (p <= WindupEnd)
             {

@@ -36,7 +36,10 @@ public class Workers : MB
         var hired = DataMachine?.datas.WorkerNumber ?? 0;
         if (figures < hired && DataMachine is not null)
         {
+            // Saved at once: the machine and its board load the same record after this, and would bring the
+            // count above the figures back.
             DataMachine.datas.WorkerNumber = figures;
+            DataMachine.Save();
             hired = figures;
         }
         MyCanvas?.WorkerNumber(hired, MaxWorker);

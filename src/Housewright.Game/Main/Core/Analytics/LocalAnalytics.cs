@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Housewright.Engine;
+using Housewright.Engine.Storage;
 
 namespace Housewright.Game;
 
@@ -44,6 +45,12 @@ public sealed class LocalAnalytics : IAnalytics
 
     public void Progression(ProgressionStatus status, string progression, int? score = null)
     {
+        var kind = FileEntry.KindOf(EventsPath);
+        if (kind is not (EntryKind.File or EntryKind.Missing))
+        {
+            Log.Warn($"An analytics event ({status} {progression}) could not be written: {EventsPath} is {FileEntry.Describe(kind)}, not a plain file.");
+            return;
+        }
         try
         {
             var line = EventLine(DateTime.UtcNow, status, progression, score);

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Housewright.Engine;
+using Housewright.Engine.Storage;
 
 namespace Housewright.Game;
 
@@ -33,11 +34,14 @@ public static class RemoteConfig
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         byte[] bytes;
+        var kind = FileEntry.KindOf(path);
+        if (kind == EntryKind.Missing)
+            return values;
+        if (kind != EntryKind.File)
+            return Damaged(path, $"it is {FileEntry.Describe(kind)}, not a plain file");
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists)
-                return values;
             if (info.Length > MaxFileBytes)
                 return Damaged(path, $"it is {info.Length} bytes, more than {MaxFileBytes}");
             bytes = File.ReadAllBytes(path);

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Housewright.Engine;
+using Housewright.Engine.UI;
+
+namespace Housewright.Game.Content;
+
+public static partial class HouseContent
+{
+    /// <summary>The counter panel's labels, in canvas units (the board is drawn at a hundredth of a unit each).</summary>
+    const float LabelWidth = 190f;
+    const float LabelHeight = 118f;
+    const float LabelGap = 14f;
+    const float BoardScale = 0.01f;
+
+    /// <summary>
+    /// The foundation: a slab with a porch apron in front, and at its front (child 0, child 0) the counter panel with
+    /// one label per material of the kind, each named after its material, its count in its child 1.
+    /// </summary>
+    static GameObject Foundation(Kind kind)
+    {
+        var root = new GameObject("SUURI");
+        var stand = new GameObject("Sign", root.transform);
+        stand.transform.localPosition = new Vector3(0f, 1.05f, -Depth / 2f - 0.95f);
+        stand.transform.localRotation = Euler.ToQuaternion(45f, 0f, 0f);
+
+        var tags = kind.Sections.Where(t => t != "Metal").Concat(kind.Sections.Where(t => t == "Metal")).ToArray();
+        var board = new GameObject("Counter", stand.transform);
+        var canvas = board.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        board.transform.localScale = new Vector3(BoardScale, BoardScale, BoardScale);
+        var boardRect = board.GetComponent<RectTransform>()!;
+        boardRect.sizeDelta = new Vector2(tags.Length * LabelWidth + (tags.Length - 1) * LabelGap, LabelHeight);
+        var x = -(tags.Length * LabelWidth + (tags.Length - 1) * LabelGap) / 2f + LabelWidth / 2f;
+        foreach (var tag in tags)
+        {
+            var label = Skin.Panel(tag, board.transform, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(LabelWidth, LabelHeight), Skin.PanelFill);
+            label.raycastTarget = false;
+            var icon = Skin.Panel("Icon", label.transform, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 64f), Skin.Of(Enum.Parse<MachineType>(tag)).WithAlpha(1f));
+            icon.raycastTarget = false;
+            var count = Skin.Label("Count", label.transform, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(100f, LabelHeight), "0", 78, Skin.Ink, TextAnchor.MiddleRight);
+            label.gameObject.AddComponent<HouseProgress>();
+            if (kind.Style == Style.Glazed && tag == "Brick")
+            {
+                // The brick count fades while the steel frame is too low for the next brick.
+                var hint = label.gameObject.AddComponent<MetalCheckUI>();
+                hint.BrickText = count;
+                hint.BrickIcon = icon;
+                hint.TextColor = Skin.Ink;
+                hint.TextColorTransparent = Skin.Ink.WithAlpha(0.3f);
+                hint.ImageColor = icon.color;
+                hint.ImageColorTransparent = icon.color.WithAlpha(0.3f);
+            }
+            x += LabelWidth + LabelGap;
+        }
+
+        var width = kind.Width + 1f;
+        HouseShapes.Box("Slab", root.transform, new Vector3(0f, 0.8f - 0.175f, -0.6f), new Vector3(width, 0.35f, Depth + 2.2f), Palette.Mortar);
+        HouseShapes.Box("Kerb", root.transform, new Vector3(0f, 0.8f - 0.3f, -0.6f), new Vector3(width + 0.3f, 0.2f, Depth + 2.5f), Palette.Block);
+        return root;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using Housewright.Engine;
+using Housewright.Engine.Storage;
+using Housewright.Engine.UI;
+using Housewright.Game;
+using Housewright.Game.Content;
+
+namespace Housewright.Desktop.Tests;
+
+/// <summary>
+/// The game's own scene "Main" in a real window, with one panel brought up the way the game brings it up:
+/// <c>game-ui --size WxH --show PANEL --frames N [--out FILE]</c>. On the last frame it prints
+/// "shown: PANEL" when the panel is on screen and one "problem: ..." line for each element that leaves the
+/// window or text cut by its box, measured with the window's real font.
+/// </summary>
+public static class GameUiFixture
+{
+    public const string Mode = "game-ui";
+
+    public static readonly string[] PanelNames = ["menu", "hud", "pause", "levelCompleted", "gameOverComplete", "gameOverUnCompleted", "newBest"];
+
+    public static int Run(string[] args)
+    {
+        string? output = null, show = "menu";
+        int frames = 12, width = 720, height = 1280;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--out": output = args[i + 1]; break;
+                case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--show": show = args[i + 1]; break;
+                case "--size":
+                    var parts = args[i + 1].Split('x');
+                    width = int.Parse(parts[0], CultureInfo.InvariantCulture);
+                    height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                    break;
+            }
+        }
+        var folder = Directory.CreateTempSubdirectory("hw-game-ui-").FullName;
+        try
+        {
+            using var world = new World(5);
+            WorldStorage.Of(world).Attach(DataFolder.Open(folder));
+            GameContent.Install(world);
+            world.Scenes.LoadScene("Main");
+            GameObject? panel = null;
+            var options = new DesktopOptions(folder, frames, output)
+            {
+                Width = width,
+                Height = height,
+                BeforeFrame = (w, frame) =>
+                {
+                    var cc = w.Scene.FindObjectOfType<CanvasController>();
+                    if (cc is null)
+                        return;
+                    if (frame == 3)
+                        panel = Show(cc, show);
+                    if (frame == frames - 1 && panel is not null)
+                    {
+                        if (panel.activeInHierarchy)
+                            Console.WriteLine("shown: " + show);
+                        foreach (var problem in InterfaceCheck.Problems(panel, w.Screen))
+                            Console.WriteLine("problem: " + problem);
+                        Console.WriteLine(FormattableString.Invariant($"window: {w.Screen.width}x{w.Screen.height}"));
+                    }
+                },
+            };
+            return DesktopHost.Run(world, options);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Brings up a panel as the game does, with long numbers and names where it shows them.</summary>
+    static GameObject? Show(CanvasController cc, string panel)
+    {
+        var rows = new List<LeaderBoardData>();
+        for (var i = 0; i < 5; i++)
+            rows.Add(new LeaderBoardData(i == 2 ? "Bernadette" : "Maldonado", 99999f - 1111f * i, 0f, i == 2, true, Color.FromBytes(255, 200, 120)));
+        switch (panel)
+        {
+            case "hud":
+            case "pause":
+                GameController.Level = 1;
+                GameController.State = GameState.Playing;
+                cc.ShowHud();
+                cc.HudCoin(12480f);
+                cc.HudLevelBar(GameController.Level, 0f, 0f, "", 1);
+                if (panel == "hud")
+                    return cc.hud;
+                cc.Pause(0f);
+                return cc.pause;
+            case "levelCompleted":
+                cc.ShowHud();
+                GameController.State = GameState.LevelCompleted;
+                cc.LevelCompleted(0f, 12, rows);
+                return cc.levelCompleted?.gameObject;
+            case "gameOverComplete":
+                cc.ShowHud();
+                cc.GameOver(0f, 98765f, 123456f, 12, rows, isComplete: true);
+                return cc.gameOverComplete?.gameObject;
+            case "gameOverUnCompleted":
+                cc.ShowHud();
+                cc.GameOver(0f, 98765f, 123456f, 12, rows, isComplete: false);
+                return cc.gameOverUnCompleted?.gameObject;
+            case "newBest":
+                cc.ShowHud();
+                cc.NewBest(0f, 123456f, 12, rows);
+                return cc.newBest?.gameObject;
+            default:
+                return cc.menu;
+        }
+    }
+}
