@@ -32,7 +32,9 @@ public sealed class YardPlayer
 
     /// <summary>One line on what it is doing, for the stuck report.</summary>
     public string Describe() =>
-        $"goal {goal} {goalMaterial}, state {GameController.State}, stack {view.StackCount}/{view.Capacity}, {view.DescribeHouse()}";
+        $"goal {goal} {goalMaterial}, state {GameController.State}, builder at {Where(view.Player?.transform)}, build zone at {Where(view.BuildZone)}, sale point at {Where(view.SalePoint)}, stack {view.StackCount}/{view.Capacity}, {view.DescribeHouse()}";
+
+    static string Where(Transform? t) => t is null ? "nowhere" : $"({t.position.X:0.0}, {t.position.Y:0.0}, {t.position.Z:0.0})";
 
     public void Step()
     {
