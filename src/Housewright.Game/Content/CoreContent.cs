@@ -4,14 +4,16 @@ using Housewright.Toolkit;
 
 namespace Housewright.Game.Content;
 
-/// <summary>The scene-wide controllers, each on its own named object, the camera rig with the main camera, and the sun.</summary>
+/// <summary>
+/// The scene-wide controllers, each on its own named object (the canvas controller lives on the interface's canvas,
+/// which the interface builds), the camera rig with the main camera, and the sun.
+/// </summary>
 public static class CoreContent
 {
     public const string GameControllerName = "GameController";
     public const string GameSettingsName = "GameSettings";
     public const string LevelSpawnerName = "LevelSpawner";
     public const string BotSpawnerName = "BotSpawner";
-    public const string CanvasControllerName = "CanvasController";
     public const string EnvSpawnerName = "EnvSpawner";
     public const string CameraRigName = "CameraRig";
     public const string MainCameraName = "Main Camera";
@@ -37,7 +39,6 @@ public static class CoreContent
         SettingsPanelContent.Build();
         new GameObject(LevelSpawnerName).AddComponent<LevelSpawner>();
         new GameObject(BotSpawnerName).AddComponent<BotSpawner>();
-        new GameObject(CanvasControllerName).AddComponent<CanvasController>();
         new GameObject(EnvSpawnerName).AddComponent<EnvSpawner>();
 
         var rig = new GameObject(CameraRigName);

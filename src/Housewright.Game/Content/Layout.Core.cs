@@ -16,7 +16,7 @@ public static partial class Layout
         OnOwnObject<GameSettings>(CoreContent.GameSettingsName),
         OnOwnObject<LevelSpawner>(CoreContent.LevelSpawnerName),
         OnOwnObject<BotSpawner>(CoreContent.BotSpawnerName),
-        OnOwnObject<CanvasController>(CoreContent.CanvasControllerName),
+        new("the canvas controller", "exactly one CanvasController in the scene", s => FindAll<CanvasController>(s).Count == 1),
         OnOwnObject<EnvSpawner>(CoreContent.EnvSpawnerName),
         OnOwnObject<CameraController>(CoreContent.CameraRigName),
         new("the main camera", "exactly one camera is tagged \"MainCamera\", and it is a child of the camera rig", s =>

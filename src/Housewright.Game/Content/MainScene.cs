@@ -4,7 +4,7 @@ namespace Housewright.Game.Content;
 
 /// <summary>
 /// The game scene "Main": the scene-wide controllers, the camera rig and the sun, then the yard, the builder
-/// and the interface; once every object exists, each family wires its references to the others.
+/// and the interface; once every object exists, each family wires its references to the others, the camera rig last.
 /// </summary>
 public static class MainScene
 {
@@ -15,9 +15,10 @@ public static class MainScene
         BuilderContent.Build(scene);
         InterfaceContent.Build(scene);
 
-        CoreContent.Wire(scene);
         YardContent.Wire(scene);
         BuilderContent.Wire(scene);
         InterfaceContent.Wire(scene);
+        // Last: the camera rig takes its place from where the builder stands once everything is in place.
+        CoreContent.Wire(scene);
     }
 }

@@ -99,26 +99,30 @@ public static class SettingsPanelContent
 
     static GameObject SliderControl(Transform row, int min, int max)
     {
-        var rt = Place("Slider", row, 260f);
-        var track = rt.gameObject.AddComponent<Image>();
-        track.color = Color.FromBytes(214, 219, 228);
-        var fillImage = Skin.Panel("Fill", rt.transform, Middle, Vector2.Zero, Vector2.Zero, Skin.Accent);
+        // A slim track; the handle runs in an area inset by half its width, so it never sticks out at the ends.
+        var rt = Skin.Element("Slider", row, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260f, 56f));
+        var hit = rt.gameObject.AddComponent<Image>();
+        hit.color = Color.clear;
+        var track = Skin.Panel("Track", rt.transform, Middle, Vector2.Zero, new Vector2(260f, 16f), Color.FromBytes(214, 219, 228));
+        track.raycastTarget = false;
+        var fillImage = Skin.Panel("Fill", track.transform, Middle, Vector2.Zero, Vector2.Zero, Skin.Accent);
         fillImage.raycastTarget = false;
         var fill = fillImage.rectTransform;
         fill.anchorMin = Vector2.Zero;
         fill.anchorMax = Vector2.One;
-        var handleImage = Skin.Panel("Handle", rt.transform, Middle, Vector2.Zero, new Vector2(28f, 72f), Skin.AccentDark);
+        var area = Skin.Element("Handle Area", rt.transform, Middle, Vector2.Zero, new Vector2(260f - 32f, 56f));
+        // The slider stretches the handle over the area's height; the size below is what it adds to that.
+        var handleImage = Skin.Panel("Handle", area.transform, Middle, Vector2.Zero, new Vector2(32f, -8f), Skin.AccentDark);
         handleImage.raycastTarget = false;
-        var handle = handleImage.rectTransform;
         var slider = rt.gameObject.AddComponent<Slider>();
-        slider.targetGraphic = track;
+        slider.targetGraphic = handleImage;
         slider.fillRect = fill;
-        slider.handleRect = handle;
+        slider.handleRect = handleImage.rectTransform;
         slider.minValue = min;
         slider.maxValue = max;
         slider.wholeNumbers = true;
         slider.SetValueWithoutNotify(min);
-        var value = Skin.Label("Value", row, new Vector2(1f, 0.5f), new Vector2(-280f, 0f), new Vector2(64f, 64f), "", FontSize, Skin.Ink);
+        var value = Skin.Label("Value", row, new Vector2(1f, 0.5f), new Vector2(-276f, 0f), new Vector2(64f, 64f), "", FontSize, Skin.Ink);
         var shows = row.gameObject.AddComponent<SliderValueText>();
         shows.slider = slider;
         shows.text = value;
@@ -127,10 +131,14 @@ public static class SettingsPanelContent
 
     static GameObject DropdownControl(Transform row, int max)
     {
-        var rt = Place("Dropdown", row, 200f);
+        var rt = Place("Dropdown", row);
         var back = rt.gameObject.AddComponent<Image>();
         back.color = Color.FromBytes(236, 239, 244);
-        var caption = Skin.Label("Label", rt.transform, Middle, Vector2.Zero, new Vector2(180f, 60f), "", FontSize, Skin.Ink);
+        var caption = Skin.Label("Label", rt.transform, Middle, new Vector2(-22f, 0f), new Vector2(272f, 60f), "", FontSize, Skin.Ink, TextAnchor.MiddleLeft);
+        // The tab on the right says the box opens a list.
+        var tab = Skin.Panel("Open", rt.transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(52f, 64f), Skin.AccentDark);
+        tab.raycastTarget = false;
+        Skin.Label("Dots", tab.transform, Middle, new Vector2(0f, 6f), new Vector2(52f, 60f), "...", FontSize, Skin.InkLight);
         var dropdown = rt.gameObject.AddComponent<Dropdown>();
         dropdown.targetGraphic = back;
         dropdown.captionText = caption;

@@ -29,15 +29,15 @@ public class ViewFitTests
         Assert.InRange(left.X, 0f, 0.5f);
         Assert.InRange(right.X, 0.5f, 1f);
         Assert.InRange(left.Y, 0.05f, 0.95f);
-        Assert.InRange(cam.fieldOfView, 50f, 80f);
+        Assert.InRange(cam.fieldOfView, 60f, 80f);
     }
 
     [Fact]
     public void A_portrait_window_opens_the_view_up_and_a_landscape_one_keeps_the_base_angle()
     {
-        Assert.Equal(50f, ViewFit.FovFor(16f / 9f, 26f, 22.75f, 50f, 80f));
-        var portrait = ViewFit.FovFor(720f / 1280f, 26f, 22.75f, 50f, 80f);
+        Assert.Equal(60f, ViewFit.FovFor(16f / 9f, 26f, 22.75f, 60f, 80f));
+        var portrait = ViewFit.FovFor(720f / 1280f, 26f, 22.75f, 60f, 80f);
         Assert.InRange(portrait, 70f, 80f);
-        Assert.Equal(80f, ViewFit.FovFor(0.2f, 26f, 22.75f, 50f, 80f));
+        Assert.Equal(80f, ViewFit.FovFor(0.2f, 26f, 22.75f, 60f, 80f));
     }
 }

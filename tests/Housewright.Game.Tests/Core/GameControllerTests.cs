@@ -17,6 +17,7 @@ public class GameControllerTests
     {
         using var boot = new GameBoot();
         A.GC.isStartButton = isStartButton;
+        HideMenu(boot);
         Assert.Equal(GameState.Starting, GameController.State);
 
         boot.TapMiddle();
@@ -32,6 +33,8 @@ public class GameControllerTests
     {
         var analytics = new RecordingAnalytics { Ready = true };
         using var boot = new GameBoot(analytics: analytics);
+        A.GC.isStartButton = false;
+        HideMenu(boot);
         var canvas = new GameObject("Menu").AddComponent<Engine.UI.Canvas>();
         var play = Content.Skin.Button("Play", canvas.transform, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
             new System.Numerics.Vector2(300f, 120f), "Play", 30, Engine.Color.white, Engine.Color.black);
@@ -47,6 +50,13 @@ public class GameControllerTests
         Assert.Equal(GameState.Playing, GameController.State);
         Assert.Single(analytics.Events);
         Assert.NotNull(field);
+    }
+
+    /// <summary>The interface's own menu (whatever it holds) out of the way, so a tap meets only what the test puts there.</summary>
+    static void HideMenu(GameBoot boot)
+    {
+        A.CC.menu?.SetActive(false);
+        boot.Host.RunFrames(1);
     }
 
     [Fact]

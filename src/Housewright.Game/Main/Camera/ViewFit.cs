@@ -14,7 +14,7 @@ public class ViewFit : MB
     public float width = 22.75f;
 
     /// <summary>The vertical field of view of wide windows, in degrees.</summary>
-    public float minFov = 50f;
+    public float minFov = 60f;
 
     /// <summary>The widest vertical field of view a narrow window gets, in degrees.</summary>
     public float maxFov = 80f;
