@@ -226,9 +226,7 @@ public partial class LevelSpawner
         return body.GetChild(0).GetChild(0).GetComponent<Animator>();
     }
 
-    void HideLevelCompleted()
-    {
-    }
+    static void HideLevelCompleted() => A.CC.Hide(A.CC.levelCompleted);
 
     static void SendLevelStart() =>
         Analytics.Current.Progression(ProgressionStatus.Start, GameController.LevelText(GameController.Level));
