@@ -18,7 +18,11 @@ public sealed class Autoplayer : Behaviour
     float levelStartTime;
     int levelStartFrame;
     float lastProgressTime;
+    float nextTrace;
     int completed;
+
+    /// <summary>Seconds of game time between two lines on what the autoplayer is doing.</summary>
+    public const float TraceInterval = 30f;
 
     /// <summary>Null while playing; 0 once the asked levels are done; 1 when it got stuck.</summary>
     public int? Outcome { get; private set; }
@@ -84,6 +88,12 @@ public sealed class Autoplayer : Behaviour
                 Finish(0);
         }
         lastState = state;
+        if (Time.time >= nextTrace)
+        {
+            // A line now and then in the log, so a long run can be followed and a stuck one understood.
+            nextTrace = Time.time + TraceInterval;
+            Log.Info($"Autoplay: level {GameController.Level}, {Time.time - levelStartTime:0} s in; {yard?.Describe() ?? "not started"}");
+        }
         if (Outcome is null && Time.time - lastProgressTime > settings.StuckAfterSeconds)
         {
             say($"autoplay stuck on level {GameController.Level}: no level completed in {settings.StuckAfterSeconds:0} s of game time; {yard?.Describe() ?? "not started"}");

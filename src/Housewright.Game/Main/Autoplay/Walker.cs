@@ -6,26 +6,38 @@ namespace Housewright.Game;
 
 /// <summary>
 /// Walks the builder to a place with the finger: it leans the drag toward the target (a drag to the right walks
-/// toward world +x, up the screen toward +z), lifts the finger on arrival, and steps aside when something in the
-/// way holds it up.
+/// toward world +x, up the screen toward +z), goes round the machines that stand in the way,
+/// lifts the finger on arrival, and steps aside when something still holds it up.
 /// </summary>
 public sealed class Walker
 {
+    /// <summary>Seconds between two looks at the way while walking to the same place.</summary>
+    public const float ReplanInterval = 1f;
+
     readonly PointerHand hand;
     Vector3 lastPosition;
     float stuckFor;
     float sidestepFor;
     float sideSign = 1f;
+    readonly WayFinder way = new();
+    Transform? plannedFor;
+    Vector2 plannedTo;
+    float replanAt;
 
     public Walker(PointerHand hand) => this.hand = hand;
 
     /// <summary>True once the builder stands where it was sent.</summary>
     public bool Arrived { get; private set; }
 
+    /// <summary>Where the walk goes next, for the log.</summary>
+    public string Describe() =>
+        sidestepFor > 0f ? "stepping aside" : way.Path.Count > 1 ? $"by ({way.Path[0].X:0.0}, {way.Path[0].Y:0.0}), {way.Path.Count - 1} corners" : "straight";
+
     public void Stop()
     {
         hand.Release();
         stuckFor = sidestepFor = 0f;
+        plannedFor = null;
     }
 
     /// <summary>
@@ -72,8 +84,24 @@ public sealed class Walker
             sidestepFor = 0.6f;
             sideSign = -sideSign;
             stuckFor = 0f;
+            replanAt = 0f;
         }
-        var heading = Vector2.Normalize(flat);
+
+        var from = new Vector2(here.X, here.Z);
+        var to = new Vector2(goal.X, goal.Z);
+        if (target != plannedFor || Vector2.Distance(to, plannedTo) > 0.5f || Time.time >= replanAt)
+        {
+            // A new errand, a target that moved, or a while gone by: look at the way again.
+            plannedFor = target;
+            plannedTo = to;
+            replanAt = Time.time + ReplanInterval;
+            way.Plan(from, to, target, builder);
+        }
+        while (way.Path.Count > 1 && Vector2.Distance(from, way.Path[0]) < 0.3f)
+            way.Passed();
+        var next = way.Path.Count > 0 ? way.Path[0] : to;
+        var heading = next - from;
+        heading = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : Vector2.Normalize(flat);
         if (sidestepFor > 0f)
         {
             sidestepFor -= dt;

@@ -20,7 +20,6 @@ public sealed class YardView
     readonly int[] stackOf = new int[Kinds];
     readonly Zone?[] zoneOf = new Zone?[Kinds];
     static readonly List<UIButton> uiButtons = [];
-    static readonly List<Button> buttons = [];
 
     public Player? Player { get; private set; }
 
@@ -34,6 +33,12 @@ public sealed class YardView
 
     public int Capacity { get; private set; }
 
+    /// <summary>The material of the piece on top of the stack, the one the sale point takes first.</summary>
+    public MachineType? TopOfStack { get; private set; }
+
+    /// <summary>The coin counter.</summary>
+    public int Coin { get; private set; }
+
     public void Look()
     {
         Player = GameObject.FindObjectOfType<Player>();
@@ -43,6 +48,8 @@ public sealed class YardView
 
         Array.Clear(stackOf);
         StackCount = 0;
+        TopOfStack = null;
+        Coin = ExtensionData.Get<int>(Data.Data.Coin);
         if (Player?.inventory is { } inv)
         {
             var t = inv.transform;
@@ -52,6 +59,8 @@ public sealed class YardView
                     stackOf[(int)k]++;
             }
             StackCount = t.childCount;
+            if (StackCount > 0)
+                TopOfStack = KindOf(t.GetChild(StackCount - 1).gameObject.tag);
         }
         var gs = A.GS;
         Capacity = gs.PLAYER_InitialCapacity + ExtensionData.Get<int>(Data.Data.PlayerCap) * gs.PLAYER_CapacityIncreaseAmount;
@@ -119,7 +128,40 @@ public sealed class YardView
     }
 
     public bool CanCollectMoreOf(MachineType type) =>
-        StackCount < Capacity && stackOf[(int)type] < NeedPieces(type) && PiecesWaiting(type) > 0;
+        StackCount < Capacity && stackOf[(int)type] < Demand(type) && PiecesWaiting(type) > 0;
+
+    /// <summary>Pieces of a material still to be carried somewhere: into the house, or into plots whose machines are wanted.</summary>
+    public int Demand(MachineType type)
+    {
+        var demand = NeedPieces(type);
+        foreach (var s in slots)
+        {
+            if (s.priceType == type && MachineWanted(s.InsMachineType))
+                demand += s.Price;
+        }
+        return demand;
+    }
+
+    /// <summary>True when a section or a plot the house needs can still take pieces of the material.</summary>
+    public bool Useful(MachineType type) => Demand(type) > 0;
+
+    /// <summary>
+    /// A machine worth setting up: none stands yet and the house needs its material, or it makes what pays for
+    /// another wanted machine.
+    /// </summary>
+    public bool MachineWanted(MachineType type, int depth = 0)
+    {
+        if (zoneOf[(int)type] is not null || depth > Kinds)
+            return false;
+        if (NeedPieces(type) > 0)
+            return true;
+        foreach (var s in slots)
+        {
+            if (s.priceType == type && s.InsMachineType != type && MachineWanted(s.InsMachineType, depth + 1))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>The material worth fetching now: what the next buildable section needs, or what pays for its machine.</summary>
     public bool WantedMaterial(out MachineType type)
@@ -130,27 +172,35 @@ public sealed class YardView
                 continue;
             if (stackOf[(int)k] >= NeedPieces(k))
                 continue;
-            if (zoneOf[(int)k] is not null)
-            {
-                type = k;
+            if (Supply(k, 0, out type))
                 return true;
-            }
-            if (SlotBuilding(k) is { } slot && zoneOf[(int)slot.priceType] is not null && stackOf[(int)slot.priceType] < slot.Price)
-            {
-                type = slot.priceType;
-                return true;
-            }
         }
         type = default;
         return false;
     }
 
-    /// <summary>An open plot whose machine the house needs and that the stack can pay toward.</summary>
+    /// <summary>Where pieces of a material come from: its zone, or, while it has no machine, what pays for the plot that builds it.</summary>
+    bool Supply(MachineType k, int depth, out MachineType fetch)
+    {
+        fetch = k;
+        if (zoneOf[(int)k] is not null)
+            return true;
+        if (depth > Kinds || SlotBuilding(k) is not { } slot || slot.priceType == k)
+            return false;
+        if (zoneOf[(int)slot.priceType] is not null)
+        {
+            fetch = slot.priceType;
+            return stackOf[(int)slot.priceType] < slot.Price;
+        }
+        return Supply(slot.priceType, depth + 1, out fetch);
+    }
+
+    /// <summary>An open plot whose machine is wanted and that the stack can pay toward.</summary>
     public bool SlotToPay(out MachineSlot? slot)
     {
         foreach (var s in slots)
         {
-            if (zoneOf[(int)s.InsMachineType] is null && NeedPieces(s.InsMachineType) > 0 && stackOf[(int)s.priceType] > 0)
+            if (MachineWanted(s.InsMachineType) && stackOf[(int)s.priceType] > 0)
             {
                 slot = s;
                 return true;
@@ -183,57 +233,38 @@ public sealed class YardView
         return best;
     }
 
-    int PiecesWaiting(MachineType type) => zoneOf[(int)type]?.materialZone is { } holder ? holder.childCount : 0;
+    /// <summary>Pieces lying in the material's zone or on their way to it.</summary>
+    public int PiecesWaiting(MachineType type) => zoneOf[(int)type]?.materialZone is { } holder ? holder.childCount : 0;
 
-    /// <summary>The cheapest upgrade that pays off and that the coin covers, as the button to press; null when none.</summary>
-    public Button? UpgradeToBuy()
-    {
-        Button? best = null;
-        var bestPrice = int.MaxValue;
-        var coin = ExtensionData.Get<int>(Data.Data.Coin);
-        if (GameObject.FindObjectOfType<PlayerUpgradeUI>() is { } shop && shop.gameObject.activeInHierarchy)
-        {
-            var speedPrice = shop.GetPriceForSpeed();
-            var capPrice = shop.GetPriceForCap();
-            if (shop.speedItem?.button is { interactable: true } speed && !shop.speedItem.reachedMax && speedPrice <= coin && speedPrice < bestPrice)
-            {
-                best = speed;
-                bestPrice = speedPrice;
-            }
-            if (shop.capItem?.button is { interactable: true } cap && !shop.capItem.reachedMax && capPrice <= coin && capPrice < bestPrice)
-            {
-                best = cap;
-                bestPrice = capPrice;
-            }
-            if (best is not null && !shop.isOpen)
-                return FindButtonCalled("Open");
-        }
-        foreach (var zone in zones)
-        {
-            if (MaterialOfZone(zone) is not { } k || NeedPieces(k) == 0)
-                continue;
-            if (zone.GetComponentInParent<Machine>() is not { } machine || machine.MyCanvas is not { } panel)
-                continue;
-            if (!panel.MaxWorker && panel.WorkerPrice <= coin && panel.WorkerPrice < bestPrice && panel.WorkerButton is { } hire && OnScreen(hire))
-            {
-                best = hire;
-                bestPrice = panel.WorkerPrice;
-            }
-        }
-        return best;
-    }
+    static readonly List<BotBuy> groups = [];
 
-    /// <summary>The accept button of the offer on show, once the front buyer has stopped at the sale point.</summary>
-    public Button? OfferAcceptButton()
+    /// <summary>Where the buyers are and whether one shows an offer, for the stuck report.</summary>
+    public static string DescribeBuyers()
     {
-        buttons.Clear();
-        World.Current.Scene.FindObjectsOfType(buttons);
-        foreach (var b in buttons)
+        groups.Clear();
+        World.Current.Scene.FindObjectsOfType(groups);
+        var text = new System.Text.StringBuilder("buyers");
+        foreach (var g in groups)
         {
-            if (b.gameObject.activeInHierarchy && b.interactable && b.gameObject.name.Contains("Accept", StringComparison.Ordinal) && OnScreen(b))
-                return b;
+            text.Append(" [group sold ").Append(g.sold).Append(" front ").Append(g.currentBot);
+            for (var i = 0; i < g.transform.childCount; i++)
+            {
+                var b = g.transform.GetChild(i);
+                var p = b.position;
+                text.Append("; ").Append(b.gameObject.name).Append(b.gameObject.activeInHierarchy ? "" : " (hidden)")
+                    .Append($" at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})")
+                    .Append(b.GetComponent<BotRandomMoveController>() is { moving: true } ? " walking" : " standing")
+                    .Append(b.Find("Bubble") is { gameObject.activeInHierarchy: true } ? " offering" : "");
+                if (b.Find("Bubble/Accept")?.GetComponent<Button>() is { gameObject.activeInHierarchy: true } button)
+                {
+                    var r = button.GetComponent<RectTransform>()!.GetScreenRect();
+                    var aimed = ScreenTaps.TryAim(button, out _);
+                    text.Append($" (accept at {r.center.X:0}, {r.center.Y:0}, {r.width:0} x {r.height:0} px{(aimed ? "" : ", covered by " + (ScreenTaps.TopAt(r.center)?.name ?? "nothing"))})");
+                }
+            }
+            text.Append(']');
         }
-        return null;
+        return text.ToString();
     }
 
     public string DescribeHouse()
@@ -241,15 +272,22 @@ public sealed class YardView
         var text = new System.Text.StringBuilder("house");
         foreach (var s in sections)
             text.Append(' ').Append(s.gameObject.tag).Append(' ').Append(s.size).Append('/').Append(s.maxsize).Append(Gated(s) ? " (gated)" : "");
+        text.Append("; stack");
+        for (var k = 0; k < Kinds; k++)
+        {
+            if (stackOf[k] > 0)
+                text.Append(' ').Append(stackOf[k]).Append(' ').Append((MachineType)k);
+        }
         text.Append("; zones");
         for (var k = 0; k < Kinds; k++)
         {
-            if (zoneOf[k] is not null)
-                text.Append(' ').Append((MachineType)k);
+            if (zoneOf[k] is { } z)
+                text.Append(' ').Append((MachineType)k).Append($" at ({z.transform.position.X:0.0}, {z.transform.position.Z:0.0})");
         }
         text.Append("; open slots");
         foreach (var s in slots)
-            text.Append(' ').Append(s.InsMachineType).Append(" for ").Append(s.Price).Append(' ').Append(s.priceType);
+            text.Append(' ').Append(s.InsMachineType).Append(" for ").Append(s.Price).Append(' ').Append(s.priceType)
+                .Append($" at ({s.transform.position.X:0.0}, {s.transform.position.Z:0.0})");
         return text.ToString();
     }
 
@@ -264,26 +302,6 @@ public sealed class YardView
                 return b;
         }
         return null;
-    }
-
-    static Button? FindButtonCalled(string part)
-    {
-        buttons.Clear();
-        World.Current.Scene.FindObjectsOfType(buttons);
-        foreach (var b in buttons)
-        {
-            if (b.gameObject.activeInHierarchy && b.interactable && b.gameObject.name.Contains(part, StringComparison.Ordinal))
-                return b;
-        }
-        return null;
-    }
-
-    static bool OnScreen(Button b)
-    {
-        var rect = b.GetComponent<RectTransform>()!.GetScreenRect();
-        var screen = World.Current.Screen;
-        var c = rect.center;
-        return rect.width > 2f && c.X > 0f && c.Y > 0f && c.X < screen.width && c.Y < screen.height;
     }
 
     MaterialStatus? FirstWithTag(string tag)
@@ -319,11 +337,11 @@ public sealed class YardView
         return null;
     }
 
-    static MachineType? MaterialOfZone(Zone zone)
-    {
-        if (zone.GetComponentInParent<Machine>() is not { } machine)
-            return null;
-        return machine switch
+    static MachineType? MaterialOfZone(Zone zone) => zone.GetComponentInParent<Machine>() is { } machine ? MaterialOf(machine) : null;
+
+    /// <summary>What a machine turns out, as its look tells.</summary>
+    public static MachineType? MaterialOf(Machine machine) =>
+        machine switch
         {
             WoodMachine => MachineType.Wood,
             BrickMachine => MachineType.Brick,
@@ -332,7 +350,6 @@ public sealed class YardView
             MetalMachine => MachineType.Metal,
             _ => null,
         };
-    }
 
     Transform? ActiveWithTag(string tag)
     {
