@@ -142,6 +142,10 @@ public static partial class HouseContent
         yield return new Piece("Metal", new Vector3(-half, top, CentreZ), 90f, Look.Beam, Depth, BeamHeight);
     }
 
+    /// <summary>How high the gable roofs rise above the walls: low enough for a five-floor house to stay in view.</summary>
+    const float RidgeNarrow = 1.3f;
+    const float RidgeWide = 1.5f;
+
     /// <summary>The roof slot, standing on the top of the floor whose top is <paramref name="y"/>.</summary>
     static Piece RoofPiece(Kind kind, float y)
     {
@@ -211,17 +215,17 @@ public static partial class HouseContent
                 break;
             case Look.GableRoof:
                 {
-                    var ridge = len > NarrowWidth ? 2.1f : 1.7f;
+                    var ridge = len > NarrowWidth ? RidgeWide : RidgeNarrow;
                     HouseShapes.Shape("Roof", slot, Vector3.Zero, HouseShapes.Gable(len + 0.9f, Depth + 1.1f, ridge), Palette.Shingle);
                     HouseShapes.Box("Ridge", slot, new Vector3(0f, ridge, 0f), new Vector3(len + 1f, 0.16f, 0.24f), Palette.Log);
                     break;
                 }
             case Look.TiledRoof:
                 {
-                    var ridge = len > NarrowWidth ? 2.1f : 1.7f;
+                    var ridge = len > NarrowWidth ? RidgeWide : RidgeNarrow;
                     HouseShapes.Box("Eaves", slot, new Vector3(0f, 0.1f, 0f), new Vector3(len + 0.5f, 0.2f, Depth + 0.5f), Palette.Brick);
                     HouseShapes.Shape("Roof", slot, new Vector3(0f, 0.18f, 0f), HouseShapes.Gable(len + 0.9f, Depth + 1.1f, ridge), Palette.Tile);
-                    HouseShapes.Box("Chimney", slot, new Vector3(len / 2f - 1.2f, ridge * 0.75f, 0.9f), new Vector3(0.6f, ridge, 0.6f), Palette.Mortar);
+                    HouseShapes.Box("Chimney", slot, new Vector3(len / 2f - 1.2f, ridge * 0.5f, 0.9f), new Vector3(0.6f, ridge * 0.9f, 0.6f), Palette.Mortar);
                     break;
                 }
             case Look.FlatRoof:
