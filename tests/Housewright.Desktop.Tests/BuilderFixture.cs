@@ -15,9 +15,6 @@ namespace Housewright.Desktop.Tests;
 /// </summary>
 public static class BuilderFixture
 {
-    /// <summary>Colours of the fixture's pieces, one per material, so a carried stack reads in a picture.</summary>
-    static readonly Color[] PieceColors = [Skin.Wood, Skin.Brick, Skin.Block, Skin.Metal];
-
     /// <summary>
     /// The child program: <c>builder --data-dir DIR --size WxH [--stack N] [--frames N]</c>. Runs until stopped (or
     /// for N frames); prints "running" once drawing, and the saved coin and capacity purchases when it quits.
@@ -84,13 +81,7 @@ public static class BuilderFixture
         }
 
         for (var i = 0; i < stack; i++)
-        {
-            var piece = new GameObject("Fixture piece") { tag = "Wood" };
-            piece.transform.localScale = new Vector3(0.5f, 0.34f, 0.34f);
-            piece.AddComponent<MeshRenderer>().material = new Material("Fixture piece", PieceColors[i % PieceColors.Length]);
-            piece.AddComponent<BoxCollider>().isTrigger = true;
-            player.inventory!.addInventory(piece.transform);
-        }
+            player.inventory!.addInventory(Piece(i));
 
         // The HUD places the panel (switched off until the run starts); without a HUD the fixture gives it a canvas of its own.
         var ui = scene.FindObjectOfType<CanvasController>()?.playerUpgradeUI;
@@ -107,6 +98,29 @@ public static class BuilderFixture
         if (scene.FindObjectOfType<CanvasController>() is { } cc)
             cc.playerUpgradeUI ??= ui;
     }
+
+    /// <summary>A carried piece: the game's own piece of a material in turn, or a plain box where the game has none.</summary>
+    static Transform Piece(int i)
+    {
+        var type = PieceKinds[i % PieceKinds.Length];
+        if (World.Current.Resources.Contains(Paths.Piece(type)) && World.Current.Resources.Load(Paths.Piece(type)) is { } template)
+        {
+            var real = GameObject.Instantiate(template).transform;
+            if (real.GetComponent<BrickMovement>() is { } movement)
+            {
+                movement.enabled = false;
+                GameObject.Destroy(movement);
+            }
+            return real;
+        }
+        var piece = new GameObject("Fixture piece") { tag = MaterialTags.Of(type) };
+        piece.transform.localScale = new Vector3(0.5f, 0.34f, 0.34f);
+        piece.AddComponent<MeshRenderer>().material = new Material("Fixture piece", Skin.Of(type));
+        piece.AddComponent<BoxCollider>().isTrigger = true;
+        return piece.transform;
+    }
+
+    static readonly MachineType[] PieceKinds = [MachineType.Wood, MachineType.Brick, MachineType.Block, MachineType.Metal];
 
     static readonly Material Grass = new("Fixture grass", Color.FromBytes(120, 180, 90));
     static readonly Material GrassLight = new("Fixture grass light", Color.FromBytes(140, 196, 104));
