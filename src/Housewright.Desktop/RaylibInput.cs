@@ -30,6 +30,12 @@ public sealed class RaylibInput : IInputSource
 
     public RaylibInput(InputLatch latch) => this.latch = latch;
 
+    /// <summary>
+    /// While set, the mouse belongs to the built-in player: the window's pointer is not passed on, and the
+    /// first real press calls this once and gives the mouse back to the person.
+    /// </summary>
+    public Action? OnRealPress { get; set; }
+
     /// <summary>F11 or Alt+Enter was pressed since the last frame.</summary>
     public bool FullscreenRequested { get; private set; }
 
@@ -65,6 +71,17 @@ public sealed class RaylibInput : IInputSource
         var mouse = Raylib.GetMousePosition();
         var pointer = new Vector2(mouse.X * scale, height - mouse.Y * scale);
 
+        if (OnRealPress is { } handOver)
+        {
+            if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                lastPointer = pointer;
+                ReadKeys();
+                return;
+            }
+            OnRealPress = null;
+            handOver();
+        }
         if (pointer != lastPointer)
         {
             latch.PointerMove(pointer);
@@ -85,6 +102,12 @@ public sealed class RaylibInput : IInputSource
         if (wheel != 0f)
             latch.Scroll(wheel);
 
+        ReadKeys();
+        ReadTouches(height, scale);
+    }
+
+    void ReadKeys()
+    {
         // The window's queue of pressed keys also holds a key pressed and let go between two looks, which
         // the key's state alone misses (a quick tap, or a slow frame).
         queuedPresses.Clear();
@@ -113,8 +136,6 @@ public sealed class RaylibInput : IInputSource
 
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             AddCodepoint(c);
-
-        ReadTouches(height, scale);
     }
 
     bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || queuedPresses.Contains(key);

@@ -70,9 +70,9 @@ public static partial class YardContent
         HouseShapes.Box("Pavement", dressing, new Vector3(0f, 0.03f, -8.85f), new Vector3(PlotWidth + 0.02f, 0.12f, 0.9f), Look.Pavement);
 
         var paths = new GameObject("Paths", dressing).transform;
-        HouseShapes.Box("Walk", paths, new Vector3(0f, 0.012f, -1.6f), new Vector3(3f, 0.02f, 12.8f), Look.Sand);
-        HouseShapes.Box("Cross", paths, new Vector3(0f, 0.011f, 0.3f), new Vector3(PlotWidth - 1.2f, 0.02f, 2.2f), Look.Sand);
-        HouseShapes.Box("Sale", paths, new Vector3(2.5f, 0.013f, -3.5f), new Vector3(9f, 0.02f, 2.6f), Look.Sand);
+        HouseShapes.Box("Walk", paths, new Vector3(0f, 0.012f, -2.2f), new Vector3(3f, 0.02f, 12.6f), Look.Sand);
+        HouseShapes.Box("Cross", paths, new Vector3(0f, 0.011f, 0.2f), new Vector3(10f, 0.02f, 1.6f), Look.Sand);
+        HouseShapes.Box("Sale", paths, new Vector3(1.3f, 0.013f, -3.5f), new Vector3(9.6f, 0.02f, 2.6f), Look.Sand);
 
         var hedge = HouseShapes.Box("Hedge", dressing, new Vector3(0f, 0.6f, BackZ - 0.4f), new Vector3(PlotWidth, 1.2f, 0.8f), Look.Hedge);
         hedge.AddComponent<BoxCollider>();
