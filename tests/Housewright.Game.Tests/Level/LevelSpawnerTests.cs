@@ -124,6 +124,11 @@ public class LevelSpawnerTests
         builder.GetComponent<PlayerHoleIoController>()!.enabled = false;
         var cam = w.Scene.FindObjectOfType<CameraController>()!;
         cam.smoothSpeed = 5f;
+        w.House.BarilgaZone!.gameObject.SetActive(false);
+        w.House.won = true;
+        w.House.once = true;
+        foreach (var o in w.House.EnableObj)
+            o.SetActive(true);
 
         w.Spawner.NextLevel();
         w.Host.RunFrames(5);
@@ -148,7 +153,10 @@ public class LevelSpawnerTests
         // Level 2's house: two floors of wood.
         Assert.Equal(["Wood"], w.SectionTags());
         Assert.True(w.Section("Wood").childCount > 60);
+        // The build zone is open again; the last house's celebration has put itself away.
         Assert.True(w.Ground.transform.GetChild(0).GetChild(1).gameObject.activeSelf);
+        Assert.Same(w.House.BarilgaZone, w.Ground.transform.GetChild(0).GetChild(1));
+        Assert.All(w.House.EnableObj, o => Assert.False(o.activeSelf));
     }
 
     [Fact]
