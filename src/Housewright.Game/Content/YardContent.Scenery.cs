@@ -215,10 +215,11 @@ public static partial class YardContent
         var coin = HouseShapes.Solid("Coin", tf, MeshKind.Cylinder, new Vector3(0f, 2.05f, 1.1f), new Vector3(0.9f, 0.06f, 0.9f), Look.Coin);
         coin.transform.localRotation = Euler.ToQuaternion(-70f, 0f, 0f);
         var sign = new GameObject("Sign", tf);
-        sign.transform.localPosition = new Vector3(0f, 2.05f, 1.0f);
-        sign.transform.localRotation = Euler.ToQuaternion(20f, 0f, 0f);
         var canvas = sign.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
+        // Placed once it is a canvas: a new rectangle starts at its anchored place.
+        sign.transform.localPosition = new Vector3(0f, 2.05f, 1.0f);
+        sign.transform.localRotation = Euler.ToQuaternion(20f, 0f, 0f);
         sign.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
         sign.GetComponent<RectTransform>()!.sizeDelta = new Vector2(90f, 90f);
         Skin.Label("Yen", sign.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), "¥", 64, Skin.AccentDark);
