@@ -96,6 +96,17 @@ public static partial class YardContent
         var lamps = new GameObject("Lamps", dressing).transform;
         Lamp(lamps, new Vector3(-5.5f, 0f, -8.9f));
         Lamp(lamps, new Vector3(8f, 0f, -8.9f));
+
+        // Across the road: a verge with a hedge, bushes and a bench, so the street has a far side.
+        var across = new GameObject("Across the road", dressing).transform;
+        HouseShapes.Box("Kerb", across, new Vector3(0f, 0.04f, -12.7f), new Vector3(PlotWidth + 0.02f, 0.12f, 0.6f), Look.Pavement);
+        HouseShapes.Box("Verge", across, new Vector3(0f, -0.05f, -15.5f), new Vector3(PlotWidth + 0.02f, 0.1f, 5f), Look.Grass);
+        HouseShapes.Box("Hedge", across, new Vector3(0f, 0.45f, -17.4f), new Vector3(PlotWidth, 0.9f, 0.7f), Look.Hedge);
+        foreach (var (x, size) in new[] { (-8.5f, 0.9f), (-2.5f, 0.7f), (3.8f, 1f), (9.2f, 0.8f) })
+            HouseShapes.Solid("Bush", across, MeshKind.Sphere, new Vector3(x, 0.45f * size, -14.6f), new Vector3(1.4f, 1f, 1.2f) * size, Look.LeavesLight);
+        Tree(across, new Vector3(0.8f, 0f, -15.8f), 0.9f);
+        HouseShapes.Box("Bench seat", across, new Vector3(-5.4f, 0.45f, -13.8f), new Vector3(1.8f, 0.1f, 0.5f), Look.Stall);
+        HouseShapes.Box("Bench back", across, new Vector3(-5.4f, 0.8f, -14.05f), new Vector3(1.8f, 0.5f, 0.08f), Look.Stall);
     }
 
     static void Car(Transform parent, Vector3 at)

@@ -181,6 +181,25 @@ public class LevelSpawnerTests
         Assert.All(made.Skip(3), c => Assert.True(c.IsAlive));
     }
 
+    [Fact]
+    public void The_buyers_of_a_finished_house_stay_with_its_copy_and_go_with_it()
+    {
+        using var w = new HouseWorld();
+        A.GC.Play();
+        Houses.CompletionTests.FillAll(w);
+        w.Host.RunFrames(1);
+        var group = w.Scene.FindObjectOfType<BotBuy>()!;
+        GameController.State = GameState.LevelCompleted;
+
+        w.Spawner.NextLevel();
+        var copy = w.Spawner.groundCopies[^1];
+        Assert.Same(copy.transform, group.transform.parent);
+
+        GameObject.Destroy(copy);
+        w.Host.RunFrames(1);
+        Assert.False(group.gameObject.IsAlive);
+    }
+
     sealed class FloatClose : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 0.01f;
