@@ -21,6 +21,9 @@ public sealed record DesktopOptions(string DataFolder, int? Frames, string? Scre
     /// <summary>A stop asked of the whole program (a signal caught before or while the window runs): the window closes as if its close button was pressed.</summary>
     public CancellationToken Stop { get; init; }
 
+    /// <summary>Set while the built-in player drives the mouse: called once at the first real press, which takes the mouse back.</summary>
+    public Action? OnRealPress { get; init; }
+
     /// <summary>4x multisampling where the driver offers it; tools turn it off to compare.</summary>
     public bool Multisampling { get; init; } = true;
 }
@@ -59,7 +62,7 @@ public static class DesktopHost
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var window = GameWindow.Open(options.Width, options.Height, options.Multisampling);
-        var input = new RaylibInput(world.InputLatch);
+        var input = new RaylibInput(world.InputLatch) { OnRealPress = options.OnRealPress };
         var previousSource = world.InputSource;
         world.InputSource = input;
         var exitCode = 0;

@@ -25,7 +25,16 @@ public sealed class RaylibInput : IInputSource
     bool reportedFocus;
     Vector2 lastPointer = new(float.NaN, float.NaN);
 
+    readonly bool[] keyHeld = new bool[Keys.Length];
+    readonly List<KeyboardKey> queuedPresses = [];
+
     public RaylibInput(InputLatch latch) => this.latch = latch;
+
+    /// <summary>
+    /// While set, the mouse belongs to the built-in player: the window's pointer is not passed on, and the
+    /// first real press calls this once and gives the mouse back to the person.
+    /// </summary>
+    public Action? OnRealPress { get; set; }
 
     /// <summary>F11 or Alt+Enter was pressed since the last frame.</summary>
     public bool FullscreenRequested { get; private set; }
@@ -62,6 +71,17 @@ public sealed class RaylibInput : IInputSource
         var mouse = Raylib.GetMousePosition();
         var pointer = new Vector2(mouse.X * scale, height - mouse.Y * scale);
 
+        if (OnRealPress is { } handOver)
+        {
+            if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                lastPointer = pointer;
+                ReadKeys();
+                return;
+            }
+            OnRealPress = null;
+            handOver();
+        }
         if (pointer != lastPointer)
         {
             latch.PointerMove(pointer);
@@ -82,24 +102,43 @@ public sealed class RaylibInput : IInputSource
         if (wheel != 0f)
             latch.Scroll(wheel);
 
-        foreach (var (key, raylibKey) in Keys)
+        ReadKeys();
+        ReadTouches(height, scale);
+    }
+
+    void ReadKeys()
+    {
+        // The window's queue of pressed keys also holds a key pressed and let go between two looks, which
+        // the key's state alone misses (a quick tap, or a slow frame).
+        queuedPresses.Clear();
+        for (var k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+            queuedPresses.Add((KeyboardKey)k);
+        for (var i = 0; i < Keys.Length; i++)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            var (key, raylibKey) = Keys[i];
+            var down = Raylib.IsKeyDown(raylibKey);
+            if (!keyHeld[i] && (down || queuedPresses.Contains(raylibKey)))
+            {
                 latch.KeyDown(key);
-            if (Raylib.IsKeyReleased(raylibKey))
+                keyHeld[i] = true;
+            }
+            if (keyHeld[i] && !down)
+            {
                 latch.KeyUp(key);
+                keyHeld[i] = false;
+            }
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)
-            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Pressed(KeyboardKey.F11) || (Pressed(KeyboardKey.Enter) && alt))
             FullscreenRequested = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (Pressed(KeyboardKey.F12))
             ScreenshotRequested = true;
 
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             AddCodepoint(c);
-
-        ReadTouches(height, scale);
     }
+
+    bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || queuedPresses.Contains(key);
 
     void AddCodepoint(int codepoint)
     {

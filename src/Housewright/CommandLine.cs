@@ -29,10 +29,17 @@ public static class CommandLine
         });
         var config = RemoteConfigOption();
         var verbose = new Option<bool>("--verbose") { Description = "Print the whole log to the console (otherwise only warnings and errors; the log file has it all)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays the game: at normal speed in the window, as fast as it can with --headless." };
+        var levels = WholeNumber("--levels", "With --autoplay: exit with code 0 once N levels are completed (1 when stuck for 15 minutes of game time).", min: 1);
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
-            dataDir, headless, frames, seed, screenshot, verbose, config,
+            dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(levels) is not null && !r.GetValue(autoplay))
+                r.AddError("--levels needs --autoplay.");
+        });
         root.Validators.Add(r =>
         {
             if (r.GetValue(screenshot) is null)
@@ -48,6 +55,8 @@ public static class CommandLine
             parse.GetValue(dataDir), parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(seed), parse.GetValue(screenshot))
         {
             Verbose = parse.GetValue(verbose),
+            Autoplay = parse.GetValue(autoplay),
+            Levels = parse.GetValue(levels),
             Config = Settings(parse.GetValue(config)),
         }));
         return root;

@@ -6,6 +6,12 @@ public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, 
     /// <summary>Print the whole log to the console, not only its warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The built-in player plays the game (as fast as it can without a window).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: exit once this many levels are completed.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>Remote-configuration values from --config, laid over the data folder's remote-config.json.</summary>
     public IReadOnlyDictionary<string, string> Config { get; init; } = new Dictionary<string, string>();
 }

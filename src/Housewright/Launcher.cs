@@ -61,9 +61,11 @@ public static class Launcher
                 GameContent.Install(world);
                 world.Scenes.LoadScene(GameContent.FirstScene);
                 prepare?.Invoke(world);
-                return options.Headless
-                    ? RunHeadless(world, options, stops.Token)
-                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token });
+                var player = options.Autoplay ? StartAutoplay(world, options) : null;
+                var code = options.Headless
+                    ? RunHeadless(world, options, stops.Token, fast: player is not null)
+                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token, OnRealPress = player is null ? null : player.HandOver });
+                return code == 0 && player?.Outcome is { } outcome ? outcome : code;
             }
             finally
             {
@@ -87,6 +89,18 @@ public static class Launcher
             Log.CloseFile();
             stops.Finished();
         }
+    }
+
+    /// <summary>Starts the built-in player; each completed level is one line on the standard output.</summary>
+    static Autoplayer StartAutoplay(World world, LaunchOptions options)
+    {
+        Log.Info(options.Levels is { } n ? $"Autoplay: playing {n} levels." : "Autoplay: playing.");
+        return Autoplayer.Start(world, new AutoplaySettings(options.Levels), static line =>
+        {
+            Console.Out.WriteLine(line);
+            Console.Out.Flush();
+            Log.Info("Autoplay: " + line);
+        });
     }
 
     static int Refuse(string message)
@@ -138,9 +152,16 @@ public static class Launcher
     }
 
     /// <summary>Runs frames without a window until the count is done, the game quits, or a stop is asked for.</summary>
-    internal static int RunHeadless(World world, LaunchOptions options, CancellationToken stop = default)
+    internal static int RunHeadless(World world, LaunchOptions options, CancellationToken stop = default, bool fast = false)
     {
         const float step = 1f / 60f;
+        if (fast && options.Frames is null)
+        {
+            // The autoplayer without a window: fixed frames as fast as the processor allows.
+            while (!stop.IsCancellationRequested && !world.IsQuitting)
+                world.Frame(step);
+            return 0;
+        }
         if (options.Frames is { } frames)
         {
             for (var i = 0; i < frames && !world.IsQuitting && !stop.IsCancellationRequested; i++)

@@ -99,6 +99,23 @@ public class DataFolderLockTests
     }
 
     [Fact]
+    public void A_link_where_the_lock_file_should_be_is_refused_and_what_it_points_at_stays_as_it_was()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // links need privileges there
+        var dir = ProgramProcess.TempDir();
+        var outside = Path.Combine(ProgramProcess.TempDir(), "precious.txt");
+        File.WriteAllText(outside, "keep me");
+        File.CreateSymbolicLink(Path.Combine(dir, DataFolderLock.FileName), outside);
+
+        var run = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
+
+        Assert.Equal(2, run.Code);
+        Assert.Contains("a link stands where its lock file", Assert.Single(run.ErrorLines));
+        Assert.Equal("keep me", File.ReadAllText(outside));
+    }
+
+    [Fact]
     public void A_killed_game_leaves_its_folder_usable_at_once()
     {
         var dir = ProgramProcess.TempDir();

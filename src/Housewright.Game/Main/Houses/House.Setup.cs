@@ -69,6 +69,8 @@ public partial class House
         housemodel = transform.GetChild(0);
         won = false;
         once = false;
+        // The last house's completion hid the build zone; the new house takes deliveries there again.
+        BarilgaZone?.gameObject.SetActive(true);
         if (first is null || middle is null || roof is null || foundation is null)
         {
             Log.Error($"The models of {kind.Folder} are missing; the house is not built.");
