@@ -13,6 +13,9 @@ public static class BuyerContent
     /// <summary>How far apart the buyers of a group stand in the queue.</summary>
     public const float QueueSpacing = 1.3f;
 
+    /// <summary>World units per canvas unit of the offer bubble.</summary>
+    public const float BubbleScale = 0.013f;
+
     /// <summary>How high above the ground a buyer's origin is (the height the queue looks along).</summary>
     public const float BuyerHeight = 0.5f;
 
@@ -129,20 +132,21 @@ public static class BuyerContent
     static void Bubble(Transform buyer, BotBuy? group)
     {
         var bubble = new GameObject("Bubble", buyer);
-        bubble.transform.localPosition = new Vector3(0f, 2.05f, 0f);
         var canvas = bubble.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
-        bubble.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
-        bubble.GetComponent<RectTransform>()!.sizeDelta = new Vector2(250f, 150f);
+        // Placed once it is a canvas: a new rectangle starts at its anchored place.
+        bubble.transform.localPosition = new Vector3(0f, 2.6f, 0f);
+        bubble.transform.localScale = new Vector3(BubbleScale, BubbleScale, BubbleScale);
+        bubble.GetComponent<RectTransform>()!.sizeDelta = new Vector2(280f, 170f);
         bubble.AddComponent<FaceCamera>();
 
         var centre = new Vector2(0.5f, 0.5f);
-        var back = Skin.Panel("Back", bubble.transform, centre, Vector2.Zero, new Vector2(250f, 150f), Skin.PanelFill);
+        var back = Skin.Panel("Back", bubble.transform, centre, Vector2.Zero, new Vector2(280f, 170f), Skin.PanelFill);
         back.raycastTarget = false;
-        var offer = Skin.Element("Offer", bubble.transform, centre, new Vector2(0f, 36f), new Vector2(240f, 60f));
-        Skin.Label("Text", offer.transform, centre, Vector2.Zero, new Vector2(240f, 60f), Bot.OfferCaption + "0", 40, Skin.Ink);
-        var accept = Skin.Button("Accept", bubble.transform, centre, new Vector2(-60f, -34f), new Vector2(112f, 58f), "Accept", 28, Skin.Good, Skin.InkLight);
-        var decline = Skin.Button("Decline", bubble.transform, centre, new Vector2(60f, -34f), new Vector2(112f, 58f), "Decline", 28, Skin.Brick, Skin.InkLight);
+        var offer = Skin.Element("Offer", bubble.transform, centre, new Vector2(0f, 40f), new Vector2(270f, 70f));
+        Skin.Label("Text", offer.transform, centre, Vector2.Zero, new Vector2(270f, 70f), Bot.OfferCaption + "0", 46, Skin.Ink);
+        var accept = Skin.Button("Accept", bubble.transform, centre, new Vector2(-68f, -38f), new Vector2(126f, 66f), "Accept", 30, Skin.Good, Skin.InkLight);
+        var decline = Skin.Button("Decline", bubble.transform, centre, new Vector2(68f, -38f), new Vector2(126f, 66f), "Decline", 30, Skin.Brick, Skin.InkLight);
         if (group is not null)
         {
             accept.onClick.AddPersistentListener(group, static g => g.Accept());

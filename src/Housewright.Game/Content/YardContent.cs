@@ -14,13 +14,18 @@ public static partial class YardContent
     /// <summary>The name of the ground object.</summary>
     public const string GroundName = "Ground";
 
-    /// <summary>The ground's children, by index.</summary>
+    /// <summary>
+    /// The ground's children, by index. The build zone is the dressing's child 1: the house hides it when it is
+    /// finished and the arrival on the next plot switches it on again.
+    /// </summary>
     public const int DressingChild = 0;
     public const int MachineSiteChild = 1;
     public const int HouseChild = 2;
     public const int SalePointChild = 3;
-    public const int BuildZoneChild = 4;
+    public const int GuidesChild = 4;
     public const int BoardsChild = 5;
+    public const int RoadInDressing = 0;
+    public const int BuildZoneInDressing = 1;
 
     /// <summary>The width of one plot along x; the ground moves this far per level.</summary>
     public const float PlotWidth = 22.25f;
@@ -89,7 +94,7 @@ public static partial class YardContent
         MachineSite(tf, library);
         HouseSite(tf);
         SalePoint(tf);
-        BuildZone(tf);
+        Guides(tf);
         new GameObject("Boards", tf);
     }
 
@@ -121,7 +126,7 @@ public static partial class YardContent
         house.Bots = library.Load(Paths.Bots)?.transform;
         house.Player = builder?.transform;
         house.Cam = camera;
-        house.BarilgaZone = tf.GetChild(BuildZoneChild);
+        house.BarilgaZone = tf.GetChild(DressingChild).GetChild(BuildZoneInDressing);
         house.Cube = tf.GetChild(SalePointChild).gameObject;
         var extras = houseTf.GetChild(1);
         house.BotTarget = extras.GetChild(0);

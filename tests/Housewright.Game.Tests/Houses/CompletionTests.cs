@@ -77,7 +77,12 @@ public class CompletionTests
         var group = w.Scene.FindObjectOfType<BotBuy>()!;
         Assert.Equal(w.House.Cube!.transform.position + new Vector3(5f, -0.5f, 0f), group.transform.position);
 
-        w.Host.RunSeconds(3f);
+        // They walk up with the figures' walk, and stand once in the queue.
+        var rig = group.transform.GetChild(0).GetChild(0).GetChild(0).GetComponent<Animator>()!;
+        w.Host.RunSeconds(0.3f);
+        Assert.Equal("Walk", rig.currentState);
+        w.Host.RunSeconds(2.7f);
+        Assert.Equal("Idle", rig.currentState);
 
         var front = group.transform.GetChild(0).GetComponent<Bot>()!;
         var cube = w.House.Cube!.GetComponent<BoxCollider>()!;

@@ -124,6 +124,11 @@ public class LevelSpawnerTests
         builder.GetComponent<PlayerHoleIoController>()!.enabled = false;
         var cam = w.Scene.FindObjectOfType<CameraController>()!;
         cam.smoothSpeed = 5f;
+        w.House.BarilgaZone!.gameObject.SetActive(false);
+        w.House.won = true;
+        w.House.once = true;
+        foreach (var o in w.House.EnableObj)
+            o.SetActive(true);
 
         w.Spawner.NextLevel();
         w.Host.RunFrames(5);
@@ -148,7 +153,10 @@ public class LevelSpawnerTests
         // Level 2's house: two floors of wood.
         Assert.Equal(["Wood"], w.SectionTags());
         Assert.True(w.Section("Wood").childCount > 60);
+        // The build zone is open again; the last house's celebration has put itself away.
         Assert.True(w.Ground.transform.GetChild(0).GetChild(1).gameObject.activeSelf);
+        Assert.Same(w.House.BarilgaZone, w.Ground.transform.GetChild(0).GetChild(1));
+        Assert.All(w.House.EnableObj, o => Assert.False(o.activeSelf));
     }
 
     [Fact]
@@ -171,6 +179,25 @@ public class LevelSpawnerTests
         Assert.Equal([x - 2 * 22.25f, x - 22.25f], copies.Select(c => c.transform.position.X).OrderBy(v => v).ToArray(), new FloatClose());
         Assert.All(made.Take(3), c => Assert.False(c.IsAlive));
         Assert.All(made.Skip(3), c => Assert.True(c.IsAlive));
+    }
+
+    [Fact]
+    public void The_buyers_of_a_finished_house_stay_with_its_copy_and_go_with_it()
+    {
+        using var w = new HouseWorld();
+        A.GC.Play();
+        Houses.CompletionTests.FillAll(w);
+        w.Host.RunFrames(1);
+        var group = w.Scene.FindObjectOfType<BotBuy>()!;
+        GameController.State = GameState.LevelCompleted;
+
+        w.Spawner.NextLevel();
+        var copy = w.Spawner.groundCopies[^1];
+        Assert.Same(copy.transform, group.transform.parent);
+
+        GameObject.Destroy(copy);
+        w.Host.RunFrames(1);
+        Assert.False(group.gameObject.IsAlive);
     }
 
     sealed class FloatClose : IEqualityComparer<float>
