@@ -14,7 +14,7 @@ public sealed class StorageBench : IBenchmark
 {
     public string Name => "storage";
 
-    public string Description => "set cost, commit latency, group commit, and crash kills (options: --kills N)";
+    public string Description => "set cost, commit latency, group commit, start-up on the largest saves, and crash kills (options: --kills N)";
 
     public void Run(Report report, string[] args)
     {
@@ -31,6 +31,7 @@ public sealed class StorageBench : IBenchmark
             GroupCommit(report, folder);
             SavedValueCost(report, folder);
             RecordSaveCost(report, folder);
+            LargestStoreOpen(report, folder);
         }
         finally
         {
@@ -173,6 +174,43 @@ public sealed class StorageBench : IBenchmark
         report.Goal(flushed, "the queued record saves did not reach the disk");
         report.Goal(Percentile(queued, 0.99) < 0.2e-3 && Percentile(queued, 0.99) < Percentile(baseline, 0.5),
             "a record save's p99 on the main thread is 0.2 ms or more, or no better than a write on the frame");
+    }
+
+    // The largest saves the game can write, by count of keys and by bytes: each must open well within a second, so no
+    // save of the game's own making stalls its start.
+    static void LargestStoreOpen(Report report, DataFolder folder)
+    {
+        var manyKeys = Path.Combine(folder.Path, "many-keys.db");
+        using (var store = KeyValueStore.Open(manyKeys))
+        {
+            for (var i = 0; i < KeyValueStore.MaxEntries; i++)
+                store.SetInt("key " + i, i);
+            report.Goal(store.Flush(TimeSpan.FromSeconds(60)) && store.Count == KeyValueStore.MaxEntries, "the store with the most keys could not be written");
+        }
+        var manyBytes = Path.Combine(folder.Path, "many-bytes.db");
+        using (var store = KeyValueStore.Open(manyBytes))
+        {
+            var text = new string('t', KeyValueStore.MaxTextBytes - 64);
+            for (var i = 0; store.Count == i; i++)
+                store.SetString("text " + i, text);
+            report.Goal(store.Flush(TimeSpan.FromSeconds(60)), "the largest store could not be written");
+        }
+        foreach (var (label, path) in new[] { ("most keys", manyKeys), ("most bytes", manyBytes) })
+        {
+            var samples = new double[3];
+            var count = 0;
+            for (var i = 0; i < samples.Length; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                using var store = KeyValueStore.Open(path);
+                samples[i] = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+                count = store.Count;
+            }
+            Array.Sort(samples);
+            var size = new FileInfo(path).Length;
+            report.Figure($"open, largest store by {label} ({count} keys, {size >> 20} MiB) median", Measure.Ms(samples[1]));
+            report.Goal(samples[1] < 1.0, $"opening the largest store by {label} takes a second or more");
+        }
     }
 
     static void Crashes(Report report, int kills)

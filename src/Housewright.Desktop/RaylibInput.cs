@@ -25,6 +25,9 @@ public sealed class RaylibInput : IInputSource
     bool reportedFocus;
     Vector2 lastPointer = new(float.NaN, float.NaN);
 
+    readonly bool[] keyHeld = new bool[Keys.Length];
+    readonly List<KeyboardKey> queuedPresses = [];
+
     public RaylibInput(InputLatch latch) => this.latch = latch;
 
     /// <summary>
@@ -105,22 +108,37 @@ public sealed class RaylibInput : IInputSource
 
     void ReadKeys()
     {
-        foreach (var (key, raylibKey) in Keys)
+        // The window's queue of pressed keys also holds a key pressed and let go between two looks, which
+        // the key's state alone misses (a quick tap, or a slow frame).
+        queuedPresses.Clear();
+        for (var k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+            queuedPresses.Add((KeyboardKey)k);
+        for (var i = 0; i < Keys.Length; i++)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            var (key, raylibKey) = Keys[i];
+            var down = Raylib.IsKeyDown(raylibKey);
+            if (!keyHeld[i] && (down || queuedPresses.Contains(raylibKey)))
+            {
                 latch.KeyDown(key);
-            if (Raylib.IsKeyReleased(raylibKey))
+                keyHeld[i] = true;
+            }
+            if (keyHeld[i] && !down)
+            {
                 latch.KeyUp(key);
+                keyHeld[i] = false;
+            }
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)
-            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Pressed(KeyboardKey.F11) || (Pressed(KeyboardKey.Enter) && alt))
             FullscreenRequested = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (Pressed(KeyboardKey.F12))
             ScreenshotRequested = true;
 
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             AddCodepoint(c);
     }
+
+    bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || queuedPresses.Contains(key);
 
     void AddCodepoint(int codepoint)
     {

@@ -11,7 +11,8 @@ namespace Housewright.Desktop;
 /// <summary>
 /// Draws a world's scene as it stands, without changing it: the 3D view through the main camera
 /// (opaque and cut-out surfaces, then see-through ones far to near, then particles, then
-/// world-space interfaces), and the screen-space interfaces on top.
+/// world-space interfaces), and the screen-space interfaces on top. What to draw comes from the
+/// world's renderer registry, less what lies outside the camera's view.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -25,7 +26,6 @@ public sealed class SceneRenderer : IDisposable
     readonly Primitives primitives = new();
     readonly GameFont font;
     readonly List<MeshRenderer> renderers = new();
-    readonly List<ParticleSystem> particleSystems = new();
     readonly List<SeeThrough> seeThrough = new();
     readonly SeeThroughOrder seeThroughOrder = new();
     readonly InterfaceRenderer ui;
@@ -100,7 +100,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(lit.Shader);
         SetLight();
 
-        world.Scene.FindObjectsOfType(renderers);
+        var registry = RendererRegistry.Of(world);
+        registry.CollectVisible(camera, renderers);
         seeThrough.Clear();
         foreach (var r in renderers)
         {
@@ -129,7 +130,7 @@ public sealed class SceneRenderer : IDisposable
         seeThrough.Sort(seeThroughOrder);
         foreach (var s in seeThrough)
             DrawMesh(s.Renderer, s.Color);
-        DrawParticles(world);
+        DrawParticles(registry);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
@@ -219,11 +220,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.PopMatrix();
     }
 
-    void DrawParticles(World world)
+    void DrawParticles(RendererRegistry registry)
     {
-        world.Scene.FindObjectsOfType(particleSystems);
-        foreach (var system in particleSystems)
+        var systems = registry.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             if (!system.enabled)
                 continue;
             foreach (ref readonly var p in system.particles)

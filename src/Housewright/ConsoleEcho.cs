@@ -5,25 +5,29 @@ namespace Housewright.App;
 
 /// <summary>
 /// What of the log the terminal shows: warnings and errors (first line only; the log file has the
-/// rest), or with --verbose every line. The log file always gets everything.
+/// rest), or with --verbose every line. The log file always gets everything. It follows what the log
+/// writes, so a message repeated every frame is folded on the terminal as in the file.
 /// </summary>
 public sealed class ConsoleEcho : IDisposable
 {
     readonly bool verbose;
     readonly bool wasEchoing;
+    readonly Func<LogLevel, string, string?>? previous;
+    volatile bool muted;
 
     ConsoleEcho(bool verbose)
     {
         this.verbose = verbose;
         wasEchoing = Log.Console;
+        previous = Log.ConsoleText;
     }
 
-    /// <summary>Takes the console over from the log until disposed.</summary>
+    /// <summary>Sets the console's share of the log until disposed.</summary>
     public static ConsoleEcho Start(bool verbose)
     {
         var echo = new ConsoleEcho(verbose);
-        Log.Console = false;
-        Log.Written += echo.OnLine;
+        Log.ConsoleText = echo.Text;
+        Log.Console = true;
         return echo;
     }
 
@@ -39,14 +43,10 @@ public sealed class ConsoleEcho : IDisposable
         return $"housewright: {Label(level)}: {first}";
     }
 
-    void OnLine(LogLevel level, string message)
-    {
-        if (Format(level, message, verbose, DateTime.Now) is not { } text)
-            return;
-        var stream = level >= LogLevel.Warning ? Console.Error : Console.Out;
-        lock (stream)
-            stream.WriteLine(text);
-    }
+    /// <summary>Echoes nothing more (the program says the rest in its own line).</summary>
+    public void Mute() => muted = true;
+
+    string? Text(LogLevel level, string message) => muted ? null : Format(level, message, verbose, DateTime.Now);
 
     static string Label(LogLevel level) => level switch
     {
@@ -58,7 +58,7 @@ public sealed class ConsoleEcho : IDisposable
 
     public void Dispose()
     {
-        Log.Written -= OnLine;
+        Log.ConsoleText = previous;
         Log.Console = wasEchoing;
     }
 }

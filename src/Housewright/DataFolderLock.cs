@@ -25,6 +25,10 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryAcquire(string folderPath)
     {
         var path = Path.Combine(folderPath, FileName);
+        // The lock file is emptied and written once held: never through a link to somewhere else.
+        var kind = FileEntry.KindOf(path);
+        if (kind is not (EntryKind.File or EntryKind.Missing))
+            throw new DataFolderException($"The data folder \"{folderPath}\" cannot be locked for this run: {FileEntry.Describe(kind)} stands where its lock file \"{FileName}\" should be.");
         FileStream stream;
         try
         {

@@ -76,6 +76,8 @@ public static class Launcher
         }
         catch (Exception ex)
         {
+            // The terminal gets the one line below; the log the whole story.
+            echo.Mute();
             Log.Error("The game stopped on an unexpected error", ex);
             Console.Error.WriteLine($"housewright: stopped on an unexpected error ({ex.GetType().Name}: {ex.Message}); details in {Path.Combine(folder.Path, LogFileName)}");
             return 1;

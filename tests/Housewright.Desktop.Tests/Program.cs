@@ -10,8 +10,12 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "fixture")
             return FixtureScene.Run(args.AsSpan(1).ToArray());
+        if (args.Length > 0 && args[0] == FigureScene.Mode)
+            return FigureScene.Run(args.AsSpan(1).ToArray());
         if (args.Length > 0 && args[0] == GameUiFixture.Mode)
             return GameUiFixture.Run(args.AsSpan(1).ToArray());
+        if (args.Length > 0 && args[0] == "builder")
+            return BuilderFixture.Run(args.AsSpan(1).ToArray());
         Console.Error.WriteLine("usage: Housewright.Desktop.Tests fixture --out FILE --frames N --size WxH [--resize-at K WxH]");
         return 2;
     }

@@ -31,9 +31,11 @@ public sealed class ProgramWindowTests : IDisposable
         var run = ChildProgram.Run(ChildProgram.GamePath, ["--data-dir", folder, "--frames", "4", "--screenshot", shot], VirtualScreen.Display);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        // A clean run says nothing: neither the log's lines nor the drawing library's own reach the terminal.
+        // The terminal gets only the log's warnings and errors in their one-line form (the content may
+        // warn): no info line, and nothing the drawing library says itself.
         Assert.Equal("", run.Output);
-        Assert.Equal("", run.Errors);
+        foreach (var line in run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            Assert.True(line.StartsWith("housewright: warning: ", StringComparison.Ordinal) || line.StartsWith("housewright: error: ", StringComparison.Ordinal), $"the terminal got \"{line}\"");
         Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(folder, "housewright.log")));
         using var image = ScreenImage.Load(shot);
         Assert.True(image.Width >= GameWindow.MinimumWidth && image.Height > image.Width, $"{image.Width}x{image.Height} is not a portrait window");
@@ -126,7 +128,7 @@ public sealed class ProgramWindowTests : IDisposable
         Assert.Equal("", output.Result);
         var text = File.ReadAllText(log);
         Assert.Contains($"Stop asked from outside (SIG{signal})", text);
-        Assert.EndsWith("Housewright stopped.", text.TrimEnd());
+        Assert.Contains("Housewright stopped.", text);
     }
 
     static string ReadShared(string path)

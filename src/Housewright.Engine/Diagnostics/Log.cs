@@ -15,8 +15,8 @@ public enum LogLevel
 /// <summary>
 /// The engine log: one process-wide sink list (console, the log file in the data folder, and
 /// capture scopes for tests). Lines are short, one per event, and never throw back at the caller.
-/// A message that repeats (a behaviour failing every frame) is written the first few times, then
-/// counted and summarised once a second. The file is written by a background writer that flushes
+/// A warning or error that repeats (a behaviour failing every frame) is written the first few
+/// times, then counted and summarised once a second. The file is written by a background writer that flushes
 /// at once on errors and on close, and gives the file up (with one line on standard error) when
 /// the disk fails.
 /// </summary>
@@ -35,13 +35,23 @@ public static class Log
     /// <summary>Whether lines are echoed to the console (standard error for warnings and errors).</summary>
     public static bool Console { get; set; } = true;
 
+    /// <summary>
+    /// What the console shows of a line the log writes (repeats already folded): its text, or null for
+    /// nothing; unset, the file's line. Called under the log's lock, so it must be quick and never log.
+    /// </summary>
+    public static Func<LogLevel, string, string?>? ConsoleText { get; set; }
+
     /// <summary>The path of the log file, once <see cref="OpenFile"/> has opened one.</summary>
     public static string? FilePath { get; private set; }
 
     /// <summary>Where a failing log file is reported, once; standard error unless a test says otherwise.</summary>
     internal static TextWriter FailureOutput { get; set; } = System.Console.Error;
 
-    /// <summary>Raised for every line that passes the level filter (repeats included), on the thread that logged it.</summary>
+    /// <summary>
+    /// Raised for every line the log writes, on the thread that logged it (a summary of repeats that
+    /// went quiet comes from the file's writer): lines below the level filter and repeats being
+    /// counted are not raised, their summaries are, so the terminal echo stays as quiet as the file.
+    /// </summary>
     public static event Action<LogLevel, string>? Written;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -105,20 +115,28 @@ public static class Log
     /// <summary>Writes out the counts of repeats not yet summarised, so a last line can follow them.</summary>
     public static void WriteRepeatCounts()
     {
+        (LogLevel Level, string Message)[]? due = null;
         lock (gate)
         {
             try
             {
                 emit.Clear();
                 repeats.Drain(Stopwatch.GetTimestamp(), emit);
-                foreach (var (level, message) in emit)
-                    Output(level, message);
+                if (emit.Count > 0)
+                {
+                    due = emit.ToArray();
+                    foreach (var (level, message) in due)
+                        Output(level, message);
+                }
                 emit.Clear();
             }
             catch (Exception)
             {
             }
         }
+        if (due is not null)
+            foreach (var (level, message) in due)
+                NotifyListeners(level, message);
     }
 
     /// <summary>Writes out the counts of repeats, then every queued line, and closes the log file; later lines go to the console only.</summary>
@@ -165,17 +183,27 @@ public static class Log
             capture.Value?.Add(level, message);
             if (level < MinimumLevel)
                 return;
+            bool full;
+            (LogLevel Level, string Message)[]? due = null;
             lock (gate)
             {
                 emit.Clear();
-                var full = repeats.Admit(level, message, Stopwatch.GetTimestamp(), emit);
-                for (var i = 0; i < emit.Count; i++)
-                    Output(emit[i].Level, emit[i].Message);
+                full = repeats.Admit(level, message, Stopwatch.GetTimestamp(), emit);
+                if (emit.Count > 0)
+                {
+                    due = emit.ToArray();
+                    foreach (var (l, m) in due)
+                        Output(l, m);
+                }
                 emit.Clear();
                 if (full)
                     Output(level, message);
             }
-            NotifyListeners(level, message);
+            if (due is not null)
+                foreach (var (l, m) in due)
+                    NotifyListeners(l, m);
+            if (full)
+                NotifyListeners(level, message);
         }
         catch (Exception)
         {
@@ -192,7 +220,8 @@ public static class Log
             try
             {
                 var stream = level >= LogLevel.Warning ? System.Console.Error : System.Console.Out;
-                stream.WriteLine(line);
+                if ((ConsoleText is { } shown ? shown(level, message) : line) is { } text)
+                    stream.WriteLine(text);
             }
             catch (Exception)
             {
@@ -205,14 +234,22 @@ public static class Log
     /// <summary>The writer's once-a-second call: summaries of repeats that went quiet.</summary>
     static void Tick()
     {
+        (LogLevel Level, string Message)[]? due = null;
         lock (gate)
         {
             emit.Clear();
             repeats.Tick(Stopwatch.GetTimestamp(), emit);
-            for (var i = 0; i < emit.Count; i++)
-                Output(emit[i].Level, emit[i].Message);
+            if (emit.Count > 0)
+            {
+                due = emit.ToArray();
+                foreach (var (l, m) in due)
+                    Output(l, m);
+            }
             emit.Clear();
         }
+        if (due is not null)
+            foreach (var (l, m) in due)
+                NotifyListeners(l, m);
     }
 
     static void NotifyListeners(LogLevel level, string message)

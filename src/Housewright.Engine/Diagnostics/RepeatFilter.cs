@@ -4,9 +4,10 @@ using System.Globalization;
 namespace Housewright.Engine;
 
 /// <summary>
-/// Keeps a message that repeats (a behaviour failing every frame) from flooding the log: the first
-/// few identical lines are written in full, later ones are counted and summarised once a second,
-/// and a message quiet for a while is forgotten, so its next appearance is written in full again.
+/// Keeps a warning or error that repeats (a behaviour failing every frame) from flooding the log:
+/// the first few identical lines are written in full, later ones are counted and summarised once a
+/// second, and a message quiet for a while is forgotten, so its next appearance is written in full
+/// again. Information lines are the game's own account of what it does and always pass.
 /// Not thread-safe: the log calls it under its lock. Times are <see cref="Stopwatch"/> ticks.
 /// </summary>
 internal sealed class RepeatFilter
@@ -47,6 +48,8 @@ internal sealed class RepeatFilter
     {
         if (now >= nextSweep)
             Sweep(now, emit, everything: false);
+        if (level < LogLevel.Warning)
+            return true;
         if (!entries.TryGetValue(message, out var e))
         {
             if (entries.Count >= MaxTracked)

@@ -14,13 +14,30 @@ public abstract class Collider : Behaviour
     /// <summary>A trigger reports contacts and never blocks bodies.</summary>
     public bool isTrigger;
 
+    Vector3 centerValue;
+
     /// <summary>The shape's centre in the object's own space.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            ShapeChanged();
+        }
+    }
 
     [NotCloned] internal int id;
     [NotCloned] internal PhysicsWorld? registeredIn;
     [NotCloned] internal int slot = -1;
     [NotCloned] internal int contactCount;
+
+    // The query grid's place for this collider, and whether it waits to be listed again.
+    [NotCloned] internal int querySlot = -1;
+    [NotCloned] internal bool queryPending;
+
+    /// <summary>Tells the world's queries that the shape's own numbers changed (its transform tells them of moves).</summary>
+    protected void ShapeChanged() => registeredIn?.ShapeChanged(this);
 
     /// <summary>The enabled body this collider moves with: on its own object or the nearest ancestor that has one.</summary>
     public Rigidbody? attachedRigidbody
@@ -91,7 +108,17 @@ public abstract class Collider : Behaviour
 /// <summary>A box collider: <see cref="size"/> in the object's own space, turned and scaled with it.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size = Vector3.One;
+    Vector3 sizeValue = Vector3.One;
+
+    public Vector3 size
+    {
+        get => sizeValue;
+        set
+        {
+            sizeValue = value;
+            ShapeChanged();
+        }
+    }
 
     internal override Vector3 Dims => size;
 
@@ -106,7 +133,17 @@ public sealed class BoxCollider : Collider
 /// <summary>A sphere collider; its radius grows with the largest scale axis of the object.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    float radiusValue = 0.5f;
+
+    public float radius
+    {
+        get => radiusValue;
+        set
+        {
+            radiusValue = value;
+            ShapeChanged();
+        }
+    }
 
     internal override Vector3 Dims => new(radius, 0f, 0f);
 
@@ -124,13 +161,41 @@ public sealed class SphereCollider : Collider
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float radius = 0.5f;
+    float radiusValue = 0.5f;
+    float heightValue = 2f;
+    int directionValue = 1;
+
+    public float radius
+    {
+        get => radiusValue;
+        set
+        {
+            radiusValue = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The length from tip to tip, end caps included.</summary>
-    public float height = 2f;
+    public float height
+    {
+        get => heightValue;
+        set
+        {
+            heightValue = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The object axis the capsule stands along: 0 x, 1 y (the default), 2 z.</summary>
-    public int direction = 1;
+    public int direction
+    {
+        get => directionValue;
+        set
+        {
+            directionValue = value;
+            ShapeChanged();
+        }
+    }
 
     internal override Vector3 Dims => new(radius, height, direction);
 

@@ -47,6 +47,7 @@ public sealed class PhysicsWorld : IWorldSystem
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
     readonly BroadPhase broadPhase = new();
+    readonly QueryGrid queryGrid = new();
     readonly List<(int A, int B)> candidates = new();
     readonly List<(int A, int B)> pressed = new();
     readonly List<ContactEvent> events = new();
@@ -93,7 +94,15 @@ public sealed class PhysicsWorld : IWorldSystem
         c.registeredIn = this;
         c.slot = colliders.Count;
         colliders.Add(c);
+        c.transform.colliderWatchers++;
+        queryGrid.Add(c);
     }
+
+    /// <summary>A registered collider moved or changed shape: the queries list it again before they next look.</summary>
+    internal void ShapeChanged(Collider c) => queryGrid.Changed(c);
+
+    /// <summary>How many colliders the query grid lists (the tests and the benchmark look).</summary>
+    internal int QueryListed => queryGrid.ListedCount;
 
     internal void Unregister(Collider c)
     {
@@ -105,6 +114,9 @@ public sealed class PhysicsWorld : IWorldSystem
         colliders.RemoveAt(colliders.Count - 1);
         c.registeredIn = null;
         c.slot = -1;
+        if (c.owner is { } owner)
+            owner.transform.colliderWatchers--;
+        queryGrid.Remove(c);
         if (c.contactCount > 0)
         {
             scratchKeys.Clear();
@@ -530,9 +542,26 @@ public sealed class PhysicsWorld : IWorldSystem
 
     /// <summary>
     /// The first collider along the ray within <paramref name="maxDistance"/> whose layer is in
-    /// <paramref name="layerMask"/>; colliders that contain the ray's origin are passed through.
+    /// <paramref name="layerMask"/>; colliders that contain the ray's origin are passed through. The
+    /// ray looks only at the colliders listed in the grid cells it crosses, nearest first.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.Everything, bool hitTriggers = true)
+    {
+        hit = default;
+        if (!Direction(direction, out var dir) || !(maxDistance >= 0f))
+            return false;
+        if (!queryGrid.Raycast(origin, dir, maxDistance, layerMask, hitTriggers, out var found, out var best, out var normal))
+            return false;
+        hit = new RaycastHit(found!, origin + dir * best, normal, best);
+        return true;
+    }
+
+    /// <summary>
+    /// <see cref="Raycast"/> by testing every collider in turn: the yardstick the grid is measured
+    /// against (the queries benchmark) and checked by (the tests). Not for the game.
+    /// </summary>
+    internal bool RaycastByScan(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.Everything, bool hitTriggers = true)
     {
         hit = default;
@@ -546,7 +575,8 @@ public sealed class PhysicsWorld : IWorldSystem
             var c = colliders[i];
             if (!Accepts(c, layerMask, hitTriggers))
                 continue;
-            if (ShapeAt(i).Raycast(origin, dir, best, out var distance, out var normal) && (found is null || distance < best))
+            if (ShapeAt(i).Raycast(origin, dir, best, out var distance, out var normal)
+                && (found is null || distance < best || (distance == best && c.id < found.id)))
             {
                 best = distance;
                 found = c;
@@ -566,15 +596,20 @@ public sealed class PhysicsWorld : IWorldSystem
         results.Clear();
         if (!Direction(direction, out var dir) || !(maxDistance >= 0f))
             return;
-        for (var i = 0; i < colliders.Count; i++)
+        queryGrid.RaycastAll(origin, dir, maxDistance, layerMask, hitTriggers, results);
+        results.Sort(NearestFirst.Instance);
+    }
+
+    /// <summary>Orders hits by distance, then by collider id so equal distances come out the same every time.</summary>
+    sealed class NearestFirst : IComparer<RaycastHit>
+    {
+        public static readonly NearestFirst Instance = new();
+
+        public int Compare(RaycastHit x, RaycastHit y)
         {
-            var c = colliders[i];
-            if (!Accepts(c, layerMask, hitTriggers))
-                continue;
-            if (ShapeAt(i).Raycast(origin, dir, maxDistance, out var distance, out var normal))
-                results.Add(new RaycastHit(c, origin + dir * distance, normal, distance));
+            var d = x.distance.CompareTo(y.distance);
+            return d != 0 ? d : x.collider.id.CompareTo(y.collider.id);
         }
-        results.Sort(static (x, y) => x.distance.CompareTo(y.distance));
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that share a point with the sphere.</summary>
@@ -589,12 +624,7 @@ public sealed class PhysicsWorld : IWorldSystem
     void Overlap(in Shape query, List<Collider> results, int layerMask, bool hitTriggers)
     {
         results.Clear();
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (Accepts(c, layerMask, hitTriggers) && Shape.Overlap(query, ShapeAt(i)))
-                results.Add(c);
-        }
+        queryGrid.Overlap(query, layerMask, hitTriggers, results);
     }
 
     static bool Accepts(Collider c, int layerMask, bool hitTriggers) =>

@@ -18,6 +18,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Whether this object can darken others in the renderer's shadow pass, where it has one.</summary>
     public bool castShadows = true;
 
+    [NotCloned] internal int registrySlot = -1;
+    [NotCloned] RendererRegistry? registry;
+
     /// <summary>The same reference as <see cref="material"/>, under the name the content may use for the shared case.</summary>
     public Material? sharedMaterial
     {
@@ -34,6 +37,35 @@ public sealed class MeshRenderer : Behaviour
             if (value != mesh.kind)
                 mesh = Mesh.Primitive(value);
         }
+    }
+
+    internal override void EngineEnable()
+    {
+        if (owner?.scene?.world is not { } world)
+            return;
+        registry = RendererRegistry.Of(world);
+        registry.Add(this);
+    }
+
+    internal override void EngineDisable() => registry?.Remove(this);
+
+    internal override void OnDestroyedInternal() => registry?.Remove(this);
+
+    /// <summary>The centre of the drawn mesh in the world and the radius of a sphere around it (for culling).</summary>
+    internal System.Numerics.Vector3 BoundingSphere(out float radius)
+    {
+        var local = mesh.bounds;
+        var m = transform.localToWorldMatrix;
+        var c = System.Numerics.Vector3.Transform(local.center, m);
+        var e = local.extents;
+        // The farthest corner of the placed box (a skewing parent can make any of them the farthest).
+        var x = new System.Numerics.Vector3(m.M11, m.M12, m.M13) * e.X;
+        var y = new System.Numerics.Vector3(m.M21, m.M22, m.M23) * e.Y;
+        var z = new System.Numerics.Vector3(m.M31, m.M32, m.M33) * e.Z;
+        var r2 = MathF.Max(MathF.Max((x + y + z).LengthSquared(), (x + y - z).LengthSquared()),
+            MathF.Max((x - y + z).LengthSquared(), (x - y - z).LengthSquared()));
+        radius = MathF.Sqrt(r2);
+        return c;
     }
 
     /// <summary>The world box around the drawn mesh.</summary>

@@ -63,6 +63,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Throws a burst when the object is enabled.</summary>
     public bool playOnAwake;
 
+    [NotCloned] RendererRegistry? registry;
     [NotCloned] Particle[]? buffer;
     [NotCloned] int count;
     [NotCloned] uint seed;
@@ -76,6 +77,18 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>True while any particle of the last bursts is alive.</summary>
     public bool isPlaying => count > 0;
+
+    internal override void EngineEnable()
+    {
+        if (owner?.scene?.world is not { } world)
+            return;
+        registry = RendererRegistry.Of(world);
+        registry.Add(this);
+    }
+
+    internal override void EngineDisable() => registry?.Remove(this);
+
+    internal override void OnDestroyedInternal() => registry?.Remove(this);
 
     /// <summary>Throws one burst of <see cref="burstCount"/> particles.</summary>
     public void Play() => Emit(burstCount);

@@ -20,6 +20,9 @@ public sealed class Transform : Component
     /// <summary>Counts the times the world pose went stale, so physics can keep the shapes of colliders that did not move.</summary>
     [NotCloned] internal int version;
     [NotCloned] Matrix4x4 world;
+
+    /// <summary>How many colliders on this object the world's queries list: they hear of every move.</summary>
+    [NotCloned] internal int colliderWatchers;
     [NotCloned] Quaternion worldRotation = Quaternion.Identity;
 
     public Transform? parent
@@ -297,8 +300,22 @@ public sealed class Transform : Component
             return;
         dirty = true;
         version++;
+        if (colliderWatchers > 0)
+            TellColliders();
         foreach (var c in children)
             c.MarkDirty();
+    }
+
+    /// <summary>
+    /// The colliders here are listed again before the next query. A dirty transform stays dirty until
+    /// its pose is read, and listing reads it, so every move after a listing reaches this point.
+    /// </summary>
+    void TellColliders()
+    {
+        var comps = owner!.components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { registeredIn: { } physics } c)
+                physics.ShapeChanged(c);
     }
 
     void Refresh()

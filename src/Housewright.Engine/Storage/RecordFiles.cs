@@ -64,6 +64,7 @@ public sealed class RecordFiles
     bool warnedClosed;
     bool warnedFolder;
     readonly HashSet<string> refusedNames = new(StringComparer.Ordinal);
+    readonly HashSet<string> checkedNames = new(StringComparer.Ordinal); // names a queued save found free of links
     readonly List<string> unsaved = new(); // saves that failed their last attempt while closing
     string? closingReason;
     readonly WriteFailures failures = new("Records");
@@ -141,18 +142,26 @@ public sealed class RecordFiles
     public bool Queue(string name, string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        if (PathOf(name, "save") is not { } path || !FolderUsable())
+        if (PathOf(name, "save") is not { } path)
             return false;
-        var kind = FileEntry.KindOf(path);
-        if (kind is not (EntryKind.File or EntryKind.Missing))
-        {
-            RefuseName(name, kind, "saved");
-            return false;
-        }
         lock (gate)
         {
             if (RefusedAsClosed(name))
                 return false;
+            // Looked at once per name, so a section that saves every slot it builds costs no disk look-up per save;
+            // the writer looks again before each write.
+            if (!checkedNames.Contains(name))
+            {
+                if (!FolderUsable())
+                    return false;
+                var kind = FileEntry.KindOf(path);
+                if (kind is not (EntryKind.File or EntryKind.Missing))
+                {
+                    RefuseName(name, kind, "saved");
+                    return false;
+                }
+                checkedNames.Add(name);
+            }
             queued[name] = json;
             if (writer is null)
             {

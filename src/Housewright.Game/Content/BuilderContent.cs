@@ -26,16 +26,16 @@ public static partial class BuilderContent
     public static readonly Vector3 StartPosition = new(0f, 0f, -3f);
 
     /// <summary>The stack's place on the builder: at the small of the back, just behind the carrier board.</summary>
-    public static readonly Vector3 StackPosition = new(0f, 0.55f, -0.45f);
+    public static readonly Vector3 StackPosition = new(0f, 0.75f, -0.56f);
 
     /// <summary>The companion's place beside the builder, a little behind it.</summary>
-    public static readonly Vector3 CompanionPosition = new(-1f, 0f, -0.35f);
+    public static readonly Vector3 CompanionPosition = new(-1.25f, 0f, -0.45f);
 
     public const float CompanionScale = 0.85f;
 
     // The builder's body: a solid upright capsule, so it stops at machines and borders and still meets every trigger.
-    public const float BodyRadius = 0.4f;
-    public const float BodyHeight = 1.8f;
+    public const float BodyRadius = 0.5f;
+    public const float BodyHeight = 2.4f;
 
     // The money text's parts, as its motion keys them.
     public const string MoneyBoardName = "Board";
@@ -54,11 +54,21 @@ public static partial class BuilderContent
         var template = World.Current.Resources.Load(BuilderPath);
         if (template is null)
             return;
-        // The yard is built first: where it marks the builder's start, the builder starts there.
-        var marker = scene.Find(StartMarkerName);
+        // The yard is built first (still switched off): where it marks the builder's start, the builder starts there.
+        var marker = FindAny(scene, StartMarkerName);
         var position = marker is not null ? marker.transform.position : StartPosition;
         var rotation = marker is not null ? marker.transform.rotation : Quaternion.Identity;
         GameObject.Instantiate(template, position, rotation);
+    }
+
+    /// <summary>The first object of the scene with this name, switched on or not.</summary>
+    static GameObject? FindAny(Scene scene, string name)
+    {
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].IsAlive && objects[i].name == name)
+                return objects[i];
+        return null;
     }
 
     /// <summary>Finds the yard's sale point and house (either may be missing while the yard is incomplete) and wires the builder to them.</summary>

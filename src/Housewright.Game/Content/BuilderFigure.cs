@@ -16,7 +16,13 @@ public static class BuilderFigure
     public const string ArmRight = "ArmR";
     public const string Body = "Body";
 
-    /// <summary>Height of the hip joint above the feet.</summary>
+    /// <summary>
+    /// The figure's size against its own layout below (a 1.9-unit person, hat included): large enough to read at a
+    /// glance from the camera that keeps the whole yard's width in view.
+    /// </summary>
+    public const float Scale = 1.3f;
+
+    /// <summary>Height of the hip joint above the feet, in the rig's own units.</summary>
     public const float HipHeight = 0.82f;
 
     /// <summary>Height of the shoulder joints above the feet.</summary>
@@ -55,6 +61,7 @@ public static class BuilderFigure
     public static Transform Build(Transform parent, Palette palette)
     {
         var model = new GameObject("Model", parent).transform;
+        model.localScale = new Vector3(Scale);
         var rig = new GameObject("Rig", model).transform;
         rig.gameObject.AddComponent<Animator>().controller = BuilderMotions.Figure;
         rig.gameObject.AddComponent<WalkPace>();

@@ -13,6 +13,9 @@ public static class BuyerContent
     /// <summary>How far apart the buyers of a group stand in the queue.</summary>
     public const float QueueSpacing = 1.3f;
 
+    /// <summary>World units per canvas unit of the offer bubble.</summary>
+    public const float BubbleScale = 0.013f;
+
     /// <summary>How high above the ground a buyer's origin is (the height the queue looks along).</summary>
     public const float BuyerHeight = 0.5f;
 
@@ -79,30 +82,36 @@ public static class BuyerContent
         return root;
     }
 
-    /// <summary>A figure of capsules and boxes, its feet on the ground; limbs hang from pivots so a walk can swing them.</summary>
+    /// <summary>
+    /// A figure of capsules, boxes and spheres, its feet on the ground, laid out as the builder's figures are (hips,
+    /// shoulders, body) so the same walk swings its legs and arms while "State" is 1.
+    /// </summary>
     static void Figure(Transform buyer, int look)
     {
         var model = new GameObject("Model", buyer);
         model.transform.localPosition = new Vector3(0f, -BuyerHeight, 0f);
         var rig = new GameObject("Rig", model.transform);
-        rig.AddComponent<Animator>();
+        rig.AddComponent<Animator>().controller = BuilderMotions.Figure;
+        rig.AddComponent<WalkPace>().referenceSpeed = BotRandomMoveController.WalkSpeed;
         var shirt = HouseShapes.Surface("Buyer shirt " + look, Shirts[look % Shirts.Length]);
         var trousers = HouseShapes.Surface("Buyer trousers " + look, Trousers[look % Trousers.Length]);
         var hair = HouseShapes.Surface("Buyer hair " + look, Hair[look % Hair.Length]);
         var skin = HouseShapes.Surface("Buyer skin", Color.FromBytes(240, 196, 160));
         var shoes = HouseShapes.Surface("Buyer shoes", Color.FromBytes(40, 40, 44));
+        const float hip = BuilderFigure.HipHeight;
+        const float shoulder = BuilderFigure.ShoulderHeight;
 
-        Limb("Leg L", rig.transform, new Vector3(-0.13f, 0.82f, 0f), new Vector3(0.2f, 0.8f, 0.22f), trousers, shoes);
-        Limb("Leg R", rig.transform, new Vector3(0.13f, 0.82f, 0f), new Vector3(0.2f, 0.8f, 0.22f), trousers, shoes);
-        HouseShapes.Solid("Body", rig.transform, MeshKind.Capsule, new Vector3(0f, 1.12f, 0f), new Vector3(0.52f, 0.36f, 0.36f), shirt);
-        Limb("Arm L", rig.transform, new Vector3(-0.33f, 1.36f, 0f), new Vector3(0.14f, 0.62f, 0.14f), shirt, skin);
-        Limb("Arm R", rig.transform, new Vector3(0.33f, 1.36f, 0f), new Vector3(0.14f, 0.62f, 0.14f), shirt, skin);
-        var head = new GameObject("Head", rig.transform);
-        head.transform.localPosition = new Vector3(0f, 1.62f, 0f);
-        HouseShapes.Solid("Face", head.transform, MeshKind.Sphere, new Vector3(0f, 0.06f, 0f), new Vector3(0.34f, 0.36f, 0.34f), skin);
-        HouseShapes.Solid("Hair", head.transform, MeshKind.Sphere, new Vector3(0f, 0.14f, 0.03f), new Vector3(0.36f, 0.24f, 0.36f), hair);
-        HouseShapes.Solid("Eye L", head.transform, MeshKind.Sphere, new Vector3(-0.07f, 0.08f, 0.16f), new Vector3(0.05f, 0.05f, 0.03f), shoes);
-        HouseShapes.Solid("Eye R", head.transform, MeshKind.Sphere, new Vector3(0.07f, 0.08f, 0.16f), new Vector3(0.05f, 0.05f, 0.03f), shoes);
+        Limb(BuilderFigure.LegLeft, rig.transform, new Vector3(-0.13f, hip, 0f), new Vector3(0.2f, hip - 0.06f, 0.22f), trousers, shoes);
+        Limb(BuilderFigure.LegRight, rig.transform, new Vector3(0.13f, hip, 0f), new Vector3(0.2f, hip - 0.06f, 0.22f), trousers, shoes);
+        var body = new GameObject(BuilderFigure.Body, rig.transform).transform;
+        body.localPosition = new Vector3(0f, hip, 0f);
+        HouseShapes.Solid("Torso", body, MeshKind.Capsule, new Vector3(0f, 0.32f, 0f), new Vector3(0.52f, 0.36f, 0.36f), shirt);
+        HouseShapes.Solid("Face", body, MeshKind.Sphere, new Vector3(0f, 0.86f, 0f), new Vector3(0.34f, 0.36f, 0.34f), skin);
+        HouseShapes.Solid("Hair", body, MeshKind.Sphere, new Vector3(0f, 0.94f, -0.03f), new Vector3(0.37f, 0.25f, 0.37f), hair);
+        HouseShapes.Solid("Eye L", body, MeshKind.Sphere, new Vector3(-0.07f, 0.88f, 0.16f), new Vector3(0.05f, 0.05f, 0.03f), shoes);
+        HouseShapes.Solid("Eye R", body, MeshKind.Sphere, new Vector3(0.07f, 0.88f, 0.16f), new Vector3(0.05f, 0.05f, 0.03f), shoes);
+        Limb(BuilderFigure.ArmLeft, rig.transform, new Vector3(-0.33f, shoulder, 0f), new Vector3(0.14f, 0.6f, 0.14f), shirt, skin);
+        Limb(BuilderFigure.ArmRight, rig.transform, new Vector3(0.33f, shoulder, 0f), new Vector3(0.14f, 0.6f, 0.14f), shirt, skin);
     }
 
     /// <summary>A limb hanging from its pivot (hip or shoulder), with a hand or a shoe at its end.</summary>
@@ -110,9 +119,10 @@ public static class BuyerContent
     {
         var joint = new GameObject(name, rig);
         joint.transform.localPosition = pivot;
+        var leg = name == BuilderFigure.LegLeft || name == BuilderFigure.LegRight;
         HouseShapes.Box("Part", joint.transform, new Vector3(0f, -size.Y / 2f, 0f), size, material);
-        HouseShapes.Box("End", joint.transform, new Vector3(0f, -size.Y - 0.04f, name.StartsWith("Leg", StringComparison.Ordinal) ? 0.05f : 0f),
-            new Vector3(size.X * 1.05f, 0.1f, size.Z * (name.StartsWith("Leg", StringComparison.Ordinal) ? 1.5f : 1f)), end);
+        HouseShapes.Box("End", joint.transform, new Vector3(0f, -size.Y - 0.04f, leg ? 0.05f : 0f),
+            new Vector3(size.X * 1.05f, 0.1f, size.Z * (leg ? 1.5f : 1f)), end);
     }
 
     /// <summary>
@@ -122,20 +132,21 @@ public static class BuyerContent
     static void Bubble(Transform buyer, BotBuy? group)
     {
         var bubble = new GameObject("Bubble", buyer);
-        bubble.transform.localPosition = new Vector3(0f, 2.05f, 0f);
         var canvas = bubble.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
-        bubble.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
-        bubble.GetComponent<RectTransform>()!.sizeDelta = new Vector2(250f, 150f);
+        // Placed once it is a canvas: a new rectangle starts at its anchored place.
+        bubble.transform.localPosition = new Vector3(0f, 2.6f, 0f);
+        bubble.transform.localScale = new Vector3(BubbleScale, BubbleScale, BubbleScale);
+        bubble.GetComponent<RectTransform>()!.sizeDelta = new Vector2(280f, 170f);
         bubble.AddComponent<FaceCamera>();
 
         var centre = new Vector2(0.5f, 0.5f);
-        var back = Skin.Panel("Back", bubble.transform, centre, Vector2.Zero, new Vector2(250f, 150f), Skin.PanelFill);
+        var back = Skin.Panel("Back", bubble.transform, centre, Vector2.Zero, new Vector2(280f, 170f), Skin.PanelFill);
         back.raycastTarget = false;
-        var offer = Skin.Element("Offer", bubble.transform, centre, new Vector2(0f, 36f), new Vector2(240f, 60f));
-        Skin.Label("Text", offer.transform, centre, Vector2.Zero, new Vector2(240f, 60f), Bot.OfferCaption + "0", 40, Skin.Ink);
-        var accept = Skin.Button("Accept", bubble.transform, centre, new Vector2(-60f, -34f), new Vector2(112f, 58f), "Accept", 28, Skin.Good, Skin.InkLight);
-        var decline = Skin.Button("Decline", bubble.transform, centre, new Vector2(60f, -34f), new Vector2(112f, 58f), "Decline", 28, Skin.Brick, Skin.InkLight);
+        var offer = Skin.Element("Offer", bubble.transform, centre, new Vector2(0f, 40f), new Vector2(270f, 70f));
+        Skin.Label("Text", offer.transform, centre, Vector2.Zero, new Vector2(270f, 70f), Bot.OfferCaption + "0", 46, Skin.Ink);
+        var accept = Skin.Button("Accept", bubble.transform, centre, new Vector2(-68f, -38f), new Vector2(126f, 66f), "Accept", 30, Skin.Good, Skin.InkLight);
+        var decline = Skin.Button("Decline", bubble.transform, centre, new Vector2(68f, -38f), new Vector2(126f, 66f), "Decline", 30, Skin.Brick, Skin.InkLight);
         if (group is not null)
         {
             accept.onClick.AddPersistentListener(group, static g => g.Accept());

@@ -12,6 +12,9 @@ public static partial class HouseContent
     const float LabelGap = 14f;
     const float BoardScale = 0.01f;
 
+    /// <summary>The counter board's middle above the foundation's base (the slab's top is at 0.8).</summary>
+    const float BoardHeight = 2.3f;
+
     /// <summary>
     /// The foundation: a slab with a porch apron in front, and at its front (child 0, child 0) the counter panel with
     /// one label per material of the kind, each named after its material, its count in its child 1.
@@ -19,8 +22,9 @@ public static partial class HouseContent
     static GameObject Foundation(Kind kind)
     {
         var root = new GameObject("SUURI");
+        // A site board on two posts, high enough that the builder in the build zone does not hide it.
         var stand = new GameObject("Sign", root.transform);
-        stand.transform.localPosition = new Vector3(0f, 1.05f, -Depth / 2f - 0.95f);
+        stand.transform.localPosition = new Vector3(0f, BoardHeight, -Depth / 2f - 0.95f);
         stand.transform.localRotation = Euler.ToQuaternion(45f, 0f, 0f);
 
         var tags = kind.Sections.Where(t => t != "Metal").Concat(kind.Sections.Where(t => t == "Metal")).ToArray();
@@ -53,6 +57,10 @@ public static partial class HouseContent
             x += LabelWidth + LabelGap;
         }
 
+        var boardWidth = tags.Length * LabelWidth * BoardScale;
+        foreach (var side in new[] { -1f, 1f })
+            HouseShapes.Box("Post", root.transform, new Vector3(side * (boardWidth / 2f - 0.3f), (0.8f + BoardHeight) / 2f, -Depth / 2f - 0.75f),
+                new Vector3(0.12f, BoardHeight - 0.8f, 0.12f), Palette.Trim);
         var width = kind.Width + 1f;
         HouseShapes.Box("Slab", root.transform, new Vector3(0f, 0.8f - 0.175f, -0.6f), new Vector3(width, 0.35f, Depth + 2.2f), Palette.Mortar);
         HouseShapes.Box("Kerb", root.transform, new Vector3(0f, 0.8f - 0.3f, -0.6f), new Vector3(width + 0.3f, 0.2f, Depth + 2.5f), Palette.Block);

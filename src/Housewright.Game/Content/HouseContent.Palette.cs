@@ -25,17 +25,18 @@ public static partial class HouseContent
 
     /// <summary>
     /// The colours a level paints its brick, block and window frames in, each material from its own place in the list
-    /// (level + 1, + 5 and + 10): warm masonry tones, so that any of them suits any of the three.
+    /// (level + 1, + 5 and + 10): masonry tones with no wood-like browns, and any two four apart (brick and block on
+    /// one level) far from each other, so a material reads as itself on every level.
     /// </summary>
     public static readonly List<Material> LevelColours =
     [
         HouseShapes.Surface("Level colour brick red", Color.FromBytes(190, 72, 54)),
-        HouseShapes.Surface("Level colour sand", Color.FromBytes(222, 190, 140)),
-        HouseShapes.Surface("Level colour terracotta", Color.FromBytes(206, 112, 72)),
-        HouseShapes.Surface("Level colour warm grey", Color.FromBytes(164, 154, 144)),
-        HouseShapes.Surface("Level colour cream", Color.FromBytes(236, 226, 204)),
-        HouseShapes.Surface("Level colour rose", Color.FromBytes(204, 134, 128)),
-        HouseShapes.Surface("Level colour ochre", Color.FromBytes(210, 164, 76)),
-        HouseShapes.Surface("Level colour slate", Color.FromBytes(128, 138, 152)),
+        HouseShapes.Surface("Level colour sand", Color.FromBytes(226, 204, 160)),
+        HouseShapes.Surface("Level colour terracotta", Color.FromBytes(204, 108, 76)),
+        HouseShapes.Surface("Level colour rose", Color.FromBytes(206, 128, 130)),
+        HouseShapes.Surface("Level colour cool grey", Color.FromBytes(150, 154, 162)),
+        HouseShapes.Surface("Level colour slate blue", Color.FromBytes(112, 132, 160)),
+        HouseShapes.Surface("Level colour pale grey", Color.FromBytes(196, 198, 200)),
+        HouseShapes.Surface("Level colour sage", Color.FromBytes(146, 170, 132)),
     ];
 }

@@ -142,6 +142,10 @@ public static partial class HouseContent
         yield return new Piece("Metal", new Vector3(-half, top, CentreZ), 90f, Look.Beam, Depth, BeamHeight);
     }
 
+    /// <summary>How high the gable roofs rise above the walls: low enough for a five-floor house to stay in view.</summary>
+    const float RidgeNarrow = 1.3f;
+    const float RidgeWide = 1.5f;
+
     /// <summary>The roof slot, standing on the top of the floor whose top is <paramref name="y"/>.</summary>
     static Piece RoofPiece(Kind kind, float y)
     {
@@ -171,13 +175,13 @@ public static partial class HouseContent
         switch (p.Look)
         {
             case Look.Log:
-            {
-                var log = HouseShapes.Solid("Log", slot, MeshKind.Cylinder, new Vector3(0f, h / 2f, 0f),
-                    new Vector3(h * 0.97f, len / 2f + 0.02f, h * 0.8f), Palette.Log);
-                log.transform.localRotation = Euler.ToQuaternion(0f, 0f, 90f);
-                HouseShapes.Box("Heart", slot, new Vector3(0f, h / 2f, 0f), new Vector3(len + 0.04f, h * 0.55f, Thick), Palette.LogInner);
-                break;
-            }
+                {
+                    var log = HouseShapes.Solid("Log", slot, MeshKind.Cylinder, new Vector3(0f, h / 2f, 0f),
+                        new Vector3(h * 0.97f, len / 2f + 0.02f, h * 0.8f), Palette.Log);
+                    log.transform.localRotation = Euler.ToQuaternion(0f, 0f, 90f);
+                    HouseShapes.Box("Heart", slot, new Vector3(0f, h / 2f, 0f), new Vector3(len + 0.04f, h * 0.55f, Thick), Palette.LogInner);
+                    break;
+                }
             case Look.Wall:
                 HouseShapes.Box("Block", slot, new Vector3(0f, h / 2f, 0f), new Vector3(len - 0.06f, h - 0.06f, Thick), p.Tag == "Brick" ? Palette.Brick : Palette.Block);
                 HouseShapes.Box("Joint", slot, new Vector3(0f, h / 2f, 0f), new Vector3(len, h, Thick - 0.04f), Palette.Mortar);
@@ -210,20 +214,20 @@ public static partial class HouseContent
                 HouseShapes.Box("Beam", slot, new Vector3(0f, h / 2f, 0f), new Vector3(len + 0.06f, h, Thick + 0.12f), Palette.Metal);
                 break;
             case Look.GableRoof:
-            {
-                var ridge = len > NarrowWidth ? 2.1f : 1.7f;
-                HouseShapes.Shape("Roof", slot, Vector3.Zero, HouseShapes.Gable(len + 0.9f, Depth + 1.1f, ridge), Palette.Shingle);
-                HouseShapes.Box("Ridge", slot, new Vector3(0f, ridge, 0f), new Vector3(len + 1f, 0.16f, 0.24f), Palette.Log);
-                break;
-            }
+                {
+                    var ridge = len > NarrowWidth ? RidgeWide : RidgeNarrow;
+                    HouseShapes.Shape("Roof", slot, Vector3.Zero, HouseShapes.Gable(len + 0.9f, Depth + 1.1f, ridge), Palette.Shingle);
+                    HouseShapes.Box("Ridge", slot, new Vector3(0f, ridge, 0f), new Vector3(len + 1f, 0.16f, 0.24f), Palette.Log);
+                    break;
+                }
             case Look.TiledRoof:
-            {
-                var ridge = len > NarrowWidth ? 2.1f : 1.7f;
-                HouseShapes.Box("Eaves", slot, new Vector3(0f, 0.1f, 0f), new Vector3(len + 0.5f, 0.2f, Depth + 0.5f), Palette.Brick);
-                HouseShapes.Shape("Roof", slot, new Vector3(0f, 0.18f, 0f), HouseShapes.Gable(len + 0.9f, Depth + 1.1f, ridge), Palette.Tile);
-                HouseShapes.Box("Chimney", slot, new Vector3(len / 2f - 1.2f, ridge * 0.75f, 0.9f), new Vector3(0.6f, ridge, 0.6f), Palette.Mortar);
-                break;
-            }
+                {
+                    var ridge = len > NarrowWidth ? RidgeWide : RidgeNarrow;
+                    HouseShapes.Box("Eaves", slot, new Vector3(0f, 0.1f, 0f), new Vector3(len + 0.5f, 0.2f, Depth + 0.5f), Palette.Brick);
+                    HouseShapes.Shape("Roof", slot, new Vector3(0f, 0.18f, 0f), HouseShapes.Gable(len + 0.9f, Depth + 1.1f, ridge), Palette.Tile);
+                    HouseShapes.Box("Chimney", slot, new Vector3(len / 2f - 1.2f, ridge * 0.5f, 0.9f), new Vector3(0.6f, ridge * 0.9f, 0.6f), Palette.Mortar);
+                    break;
+                }
             case Look.FlatRoof:
                 HouseShapes.Box("Slab", slot, new Vector3(0f, 0.17f, 0f), new Vector3(len + 0.4f, 0.34f, Depth + 0.4f), Palette.Block);
                 HouseShapes.Box("Tank", slot, new Vector3(len / 2f - 1.3f, 0.75f, 0.6f), new Vector3(1.1f, 0.8f, 1.1f), Palette.Metal);

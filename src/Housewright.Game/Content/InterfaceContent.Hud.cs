@@ -8,6 +8,12 @@ public static partial class InterfaceContent
 {
     public const string DragHint = "DRAG TO MOVE";
 
+    /// <summary>How much of the window's top the HUD's strip takes (coins, pause, level bar).</summary>
+    public const float TopStripHeight = 236f;
+
+    /// <summary>Where the tutorial starts above the window's bottom: over the upgrade panel and its tab.</summary>
+    const float TutorialBottom = BuilderContent.PanelHeight + 84f;
+
     /// <summary>
     /// The HUD over the yard: the coin counter and the pause button along the top, the level bar under them,
     /// the builder's upgrade panel at the bottom and, on level 1, the hand that shows the drag.
@@ -81,27 +87,36 @@ public static partial class InterfaceContent
         return bar;
     }
 
-    /// <summary>The drag tutorial: a hand running a figure eight over the yard, and its hint.</summary>
+    /// <summary>
+    /// The drag tutorial, in the band between the top strip and the upgrade panel: its hint at the band's top,
+    /// under it a hand running a figure eight, shrinking to the room the band leaves on a short window.
+    /// </summary>
     static void BuildTutorial(Transform hud)
     {
-        var tutorial = Skin.Element(TutorialName, hud.transform, Skin.Centre, new Vector2(0f, -120f), new Vector2(520f, 460f));
+        var tutorial = Skin.Stretch(TutorialName, hud, 0f, TutorialBottom, 0f, TopStripHeight);
         // Off until the gate shows it: the hand samples its loop when it first wakes, with its points set by then.
         tutorial.gameObject.SetActive(false);
-        tutorial.gameObject.AddComponent<FitToCanvas>();
         var gate = hud.gameObject.AddComponent<TutorialGate>();
         gate.tutorial = tutorial.gameObject;
         gate.type = TutorialType.Infinity;
 
-        var path = Skin.Element("Path", tutorial.transform, Skin.Centre, new Vector2(0f, 40f), new Vector2(10f, 10f));
+        var chip = Skin.ChipPanel("Hint", tutorial.transform, Skin.Top, new Vector2(0f, -6f), new Vector2(340f, 60f));
+        chip.raycastTarget = false;
+        Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(320f, 60f), DragHint, Skin.SmallSize, Skin.InkLight);
+
+        var room = Skin.Stretch("Room", tutorial.transform, 0f, 0f, 0f, 72f);
+        var path = Skin.Element("Path", room.transform, Skin.Centre, Vector2.Zero, new Vector2(470f, 330f));
+        var fit = path.gameObject.AddComponent<FitToCanvas>();
+        fit.fitParent = true;
+        fit.margin = Vector2.Zero;
         var hand = path.gameObject.AddComponent<TutorialHand>();
-        hand.points = [new(0f, 0f, 0f), new(110f, 80f, 0f), new(200f, 0f, 0f), new(110f, -80f, 0f), new(0f, 0f, 0f), new(-110f, 80f, 0f), new(-200f, 0f, 0f), new(-110f, -80f, 0f)];
+        // A figure eight through the middle; raised so the hand hanging below the fingertip stays in the box.
+        const float Up = 50f;
+        hand.points = [new(0f, Up, 0f), new(110f, 80f + Up, 0f), new(200f, Up, 0f), new(110f, -80f + Up, 0f), new(0f, Up, 0f),
+            new(-110f, 80f + Up, 0f), new(-200f, Up, 0f), new(-110f, -80f + Up, 0f)];
         hand.smooth = 10;
         hand.spacing = 6f;
         hand.speed = 380f;
         hand.handTf = Icons.Hand(path.transform, Vector2.Zero, 92f).transform;
-
-        var chip = Skin.ChipPanel("Hint", tutorial.transform, Skin.Bottom, new Vector2(0f, 0f), new Vector2(340f, 60f));
-        chip.raycastTarget = false;
-        Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(320f, 60f), DragHint, Skin.SmallSize, Skin.InkLight);
     }
 }

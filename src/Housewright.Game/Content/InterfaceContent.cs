@@ -14,8 +14,8 @@ public static partial class InterfaceContent
     /// <summary>The layout is designed for a tall phone screen of this size (canvas units).</summary>
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
 
-    /// <summary>Drawn above other screen-space canvases of lower order.</summary>
-    public const int SortingOrder = 10;
+    /// <summary>The screen canvases of panels that open over the game (the settings) take higher orders.</summary>
+    public const int SortingOrder = 0;
 
     public const string CanvasName = "Canvas";
     public const string MenuName = "Menu";

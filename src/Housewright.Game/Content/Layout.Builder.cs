@@ -27,6 +27,10 @@ public static partial class Layout
         new("Paths.FadeText", "a template whose child 0, child 0 holds the money text; Player.FadeText is that template",
             s => World.Current.Resources.Load(Paths.FadeText) is { } t && Player.TextOf(t) is not null
                 && s.FindObjectOfType<Player>()?.FadeText == t),
+        new("builder and yard", "Player.sell is the yard's sale point, the stack's shop its \"Shop\" child (or the sale point), Player.house the yard's house",
+            s => s.FindObjectOfType<Player>() is { } p
+                && (s.FindObjectOfType<Sell>() is not { } sell || p.sell == sell && p.inventory?.shop == (sell.transform.FindChild(BuilderContent.ShopTargetName) ?? sell.transform))
+                && (s.FindObjectOfType<House>() is not { } house || p.house == house)),
         new("upgrade panel", "where the panel is placed: its two entries, each button's child 2 the coin mark, and the close button",
             s => s.FindObjectOfType<PlayerUpgradeUI>() is not { } ui
                 || ui.speedItem?.button is { } a && ui.capItem?.button is { } b && ui.closeBtn is not null && ui._rectTransform is not null

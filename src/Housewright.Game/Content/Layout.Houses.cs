@@ -11,9 +11,10 @@ public static partial class Layout
         new("ground", "one root named \"Ground\" carrying LevelSettings, the level spawner's mainGround and the parent of the scene's House, with six children",
             s => YardContent.Ground(s) is { } g && s.FindObjectOfType<LevelSpawner>()?.mainGround == g
                 && s.FindObjectOfType<House>()?.transform.parent == g.transform && g.transform.childCount >= 6),
-        new("ground child 0", "the dressing: its child 0 the road strip with a last child to move, its child 1 what arrival switches on",
+        new("ground child 0", "the dressing: its child 0 the road strip with a last child to move, its child 1 the build zone (arrival switches it on): a trigger tagged \"House\", the house's BarilgaZone",
             s => YardContent.Ground(s) is { } g && g.transform.GetChild(YardContent.DressingChild) is { childCount: > 1 } d
-                && d.GetChild(0).childCount > 0),
+                && d.GetChild(YardContent.RoadInDressing).childCount > 0 && d.GetChild(YardContent.BuildZoneInDressing) is { } z
+                && z.CompareTag(Player.HouseTag) && z.GetComponent<Collider>() is { isTrigger: true } && s.FindObjectOfType<House>()?.BarilgaZone == z),
         new("ground child 1", "the machine site: the house's and the spawner's MachineParent, four children, child 0 the wood machine, 1 to 3 the spawner's slots",
             s => YardContent.Ground(s) is { } g && g.transform.GetChild(YardContent.MachineSiteChild) is { childCount: 4 } site
                 && s.FindObjectOfType<House>()?.MachineParent == site && s.FindObjectOfType<LevelSpawner>() is { } ls
@@ -28,9 +29,9 @@ public static partial class Layout
                 && c.gameObject.layer == Bot.QueueLayer && c.CompareTag(Player.SellTag) && c.GetComponent<Collider>() is { isTrigger: true }
                 && c.GetComponent<Sell>() is not null && c.FindChild(BuilderContent.ShopTargetName) is not null
                 && s.FindObjectOfType<House>()?.Cube == c.gameObject),
-        new("ground child 4", "the build zone: a trigger tagged \"House\", the house's BarilgaZone, a child of the ground (the border goes at its parent's x)",
-            s => YardContent.Ground(s) is { } g && g.transform.GetChild(YardContent.BuildZoneChild) is { } z && z.CompareTag(Player.HouseTag)
-                && z.GetComponent<Collider>() is { isTrigger: true } && s.FindObjectOfType<House>()?.BarilgaZone == z),
+        new("ground child 4 and 5", "the guides and the boards, which a copy left behind switches off; the build zone's parent stands at the ground's x (the border goes there)",
+            s => YardContent.Ground(s) is { } g && g.transform.childCount == 6 && s.FindObjectOfType<House>()?.BarilgaZone?.parent is { } p
+                && MathF.Abs(p.position.X - g.transform.position.X) < 1e-4f),
         new("house", "the buyers group template, the builder, the camera and a colour palette wired",
             s => s.FindObjectOfType<House>() is { } h && h.Bots?.GetComponent<BotBuy>() is not null && h.materials.Count > 0
                 && (s.FindObjectOfType<Player>() is not { } p || h.Player == p.transform)

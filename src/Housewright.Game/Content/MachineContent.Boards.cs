@@ -10,8 +10,11 @@ public static partial class MachineContent
     /// <summary>The zone board's texts and buttons.</summary>
     sealed record BoardParts(Canvas Canvas, Text CapText, Text LvlText, Text CapPrice, Text LvlPrice, Button CapButton, Button LvlButton);
 
-    static readonly Vector2 BoardSize = new(400f, 240f);
-    static readonly Vector2 PanelSize = new(460f, 210f);
+    static readonly Vector2 BoardSize = new(460f, 300f);
+    static readonly Vector2 PanelSize = new(420f, 210f);
+
+    /// <summary>World units per panel unit: numbers of about two thirds of a unit, readable from the follow camera.</summary>
+    const float PanelUnit = 0.012f;
 
     /// <summary>
     /// The zone board that pops up over the front of the machine while the builder stands in its zone, never
@@ -20,18 +23,18 @@ public static partial class MachineContent
     /// </summary>
     static BoardParts ZoneBoard(Transform root, ProductionPalette p, MachineManager manager)
     {
-        var canvas = WorldBoard("Board", root, new Vector3(0f, 2.5f, 0.1f), new Vector3(30f, 0f, 0f), BoardSize, CanvasZone.HiddenScale.X);
+        var canvas = WorldBoard("Board", root, new Vector3(0f, 2.6f, 0.1f), new Vector3(40f, 0f, 0f), BoardSize, CanvasZone.HiddenScale.X);
         // Over the machine's labels, which it covers while it shows.
         canvas.sortingOrder = 10;
         var t = canvas.transform;
         Panel("Back", t, Vector2.Zero, BoardSize, Skin.PanelFill.WithAlpha(1f), p.Rounded);
-        Panel("Band", t, new Vector2(0f, 92f), new Vector2(BoardSize.X, 56f), Skin.Accent, p.Rounded);
-        Label("Title", t, new Vector2(0f, 92f), new Vector2(BoardSize.X, 56f), "ZONE", 34, Skin.Ink);
-        var capText = Label("CapText", t, new Vector2(-95f, 22f), new Vector2(190f, 60f), "Cap:" + StartCapacity, 36, Skin.Ink);
-        var capButton = PriceButton("CapButton", t, new Vector2(95f, 22f), new Vector2(170f, 62f), p, out var capPrice);
+        Panel("Band", t, new Vector2(0f, 115f), new Vector2(BoardSize.X, 70f), Skin.Accent, p.Rounded);
+        Label("Title", t, new Vector2(0f, 115f), new Vector2(BoardSize.X, 70f), "ZONE", 44, Skin.Ink);
+        var capText = Label("CapText", t, new Vector2(-112f, 22f), new Vector2(220f, 80f), "Cap:" + StartCapacity, 54, Skin.Ink);
+        var capButton = PriceButton("CapButton", t, new Vector2(112f, 22f), new Vector2(206f, 82f), p, out var capPrice);
         capButton.onClick.AddPersistentListener(manager, m => m.UpgradeCap());
-        var lvlText = Label("LvlText", t, new Vector2(-95f, -62f), new Vector2(190f, 60f), "关卡:1", 36, Skin.Ink);
-        var lvlButton = PriceButton("LvlButton", t, new Vector2(95f, -62f), new Vector2(170f, 62f), p, out var lvlPrice);
+        var lvlText = Label("LvlText", t, new Vector2(-112f, -88f), new Vector2(220f, 80f), "关卡:1", 54, Skin.Ink);
+        var lvlButton = PriceButton("LvlButton", t, new Vector2(112f, -88f), new Vector2(206f, 82f), p, out var lvlPrice);
         lvlButton.interactable = false;
         return new BoardParts(canvas, capText, lvlText, capPrice, lvlPrice, capButton, lvlButton);
     }
@@ -43,34 +46,33 @@ public static partial class MachineContent
         image.sprite = p.Rounded;
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        var coin = Panel("Coin", image.transform, new Vector2(-size.X * 0.5f + 30f, 0f), new Vector2(34f, 34f), Skin.Coin, p.Circle);
-        coin.raycastTarget = false;
-        price = Label("Price", image.transform, new Vector2(16f, 0f), new Vector2(size.X - 50f, size.Y), " 0", 34, Skin.Ink);
+        Panel("Coin", image.transform, new Vector2(-size.X * 0.5f + 34f, 0f), new Vector2(44f, 44f), Skin.Coin, p.Circle);
+        price = Label("Price", image.transform, new Vector2(22f, 0f), new Vector2(size.X - 60f, size.Y), " 0", 48, Skin.Ink);
         return button;
     }
 
     /// <summary>
-    /// The machine's upgrade panel, standing over the back of the machine and leaning toward the camera:
+    /// The machine's upgrade panel, standing over the back of the machine and facing the follow camera:
     /// workers on the left, capacity on the right, each with its buy button.
     /// </summary>
     static MachineUpgradeUI UpgradePanel(Transform root, MachineType type, ProductionPalette p, Machine machine, Workers workers)
     {
-        var canvas = WorldBoard("Panel", root, new Vector3(0f, 3.35f, 2.45f), new Vector3(50f, 0f, 0f), PanelSize, 0.008f);
+        var canvas = WorldBoard("Panel", root, new Vector3(0f, 3.55f, 2.5f), new Vector3(45f, 0f, 0f), PanelSize, PanelUnit);
         var t = canvas.transform;
         var ui = canvas.gameObject.AddComponent<MachineUpgradeUI>();
         Panel("Back", t, Vector2.Zero, PanelSize, Skin.PanelFill.WithAlpha(1f), p.Rounded);
-        Panel("Band", t, new Vector2(0f, 78f), new Vector2(PanelSize.X, 54f), Skin.PanelShade, p.Rounded);
-        Label("Title", t, new Vector2(0f, 78f), new Vector2(PanelSize.X, 54f), Title(type), 32, Skin.InkLight);
+        Panel("Band", t, new Vector2(0f, 80f), new Vector2(PanelSize.X, 50f), Skin.PanelShade.WithAlpha(1f), p.Rounded);
+        Label("Title", t, new Vector2(0f, 80f), new Vector2(PanelSize.X, 50f), Title(type), 32, Skin.InkLight);
 
-        Label("WorkersLabel", t, new Vector2(-115f, 32f), new Vector2(210f, 34f), "WORKERS", 24, Skin.Ink);
-        ui.WorkerNumberText = Label("WorkerNumber", t, new Vector2(-115f, -6f), new Vector2(210f, 46f), StartWorkers.ToString(System.Globalization.CultureInfo.InvariantCulture), 42, Skin.Ink);
-        ui.WorkerButton = BuyButton("WorkerButton", t, new Vector2(-115f, -66f), "HIRE", p, out var workerPrice);
+        Label("WorkersLabel", t, new Vector2(-105f, 40f), new Vector2(200f, 30f), "WORKERS", 24, Skin.Ink);
+        ui.WorkerNumberText = Label("WorkerNumber", t, new Vector2(-105f, 2f), new Vector2(200f, 56f), StartWorkers.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Skin.Ink);
+        ui.WorkerButton = BuyButton("WorkerButton", t, new Vector2(-105f, -62f), "HIRE", p, out var workerPrice);
         ui.WorkerPriceText = workerPrice;
         ui.WorkerButton.onClick.AddPersistentListener(workers, w => w.HireWorker());
 
-        Label("CapacityLabel", t, new Vector2(115f, 32f), new Vector2(210f, 34f), "CAPACITY", 24, Skin.Ink);
-        ui.MachineCapacityText = Label("Capacity", t, new Vector2(115f, -6f), new Vector2(210f, 46f), StartCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture), 42, Skin.Ink);
-        ui.CapacityButton = BuyButton("CapacityButton", t, new Vector2(115f, -66f), "+5", p, out var capacityPrice);
+        Label("CapacityLabel", t, new Vector2(105f, 40f), new Vector2(200f, 30f), "CAPACITY", 24, Skin.Ink);
+        ui.MachineCapacityText = Label("Capacity", t, new Vector2(105f, 2f), new Vector2(200f, 56f), StartCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Skin.Ink);
+        ui.CapacityButton = BuyButton("CapacityButton", t, new Vector2(105f, -62f), "+5", p, out var capacityPrice);
         ui.MachineCapacityPriceText = capacityPrice;
         ui.CapacityButton.onClick.AddPersistentListener(machine, m => m.UpgradeCap());
         return ui;
@@ -82,17 +84,17 @@ public static partial class MachineContent
     /// </summary>
     static Button BuyButton(string name, Transform parent, Vector2 position, string caption, ProductionPalette p, out Text price)
     {
-        var size = new Vector2(200f, 58f);
+        var size = new Vector2(196f, 68f);
         var image = Skin.Panel(name, parent, Centre, position, size, Skin.Accent);
         image.sprite = p.Rounded;
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         var b = image.transform;
-        Label("Caption", b, new Vector2(-58f, 0f), new Vector2(74f, size.Y), caption, 28, Skin.Ink);
-        price = Label("Price", b, new Vector2(52f, 0f), new Vector2(96f, size.Y), " 0", 30, Skin.Ink, TextAnchor.MiddleLeft);
-        var marker = Panel("Affordable", b, new Vector2(size.X * 0.5f - 4f, size.Y * 0.5f - 4f), new Vector2(30f, 30f), Skin.Good, p.Circle);
-        Label("Plus", marker.transform, Vector2.Zero, new Vector2(30f, 30f), "+", 26, Skin.InkLight);
-        Panel("Coin", b, new Vector2(-8f, 0f), new Vector2(24f, 24f), Skin.Coin, p.Circle);
+        Label("Caption", b, new Vector2(-58f, 0f), new Vector2(72f, size.Y), caption, 30, Skin.Ink);
+        price = Label("Price", b, new Vector2(50f, 0f), new Vector2(96f, size.Y), " 0", 42, Skin.Ink, TextAnchor.MiddleLeft);
+        var marker = Panel("Affordable", b, new Vector2(size.X * 0.5f - 6f, size.Y * 0.5f - 6f), new Vector2(34f, 34f), Skin.Good, p.Circle);
+        Label("Plus", marker.transform, Vector2.Zero, new Vector2(34f, 34f), "+", 30, Skin.InkLight);
+        Panel("Coin", b, new Vector2(-10f, 0f), new Vector2(28f, 28f), Skin.Coin, p.Circle);
         return button;
     }
 }

@@ -108,7 +108,7 @@ public static partial class MachineContent
             Box("Crown" + lane, frame, new Vector3(x, 2.55f, z), new Vector3(1.24f, 0.26f, 0.6f), p.Paint);
             RodY("Cylinder" + lane, frame, new Vector3(x, 2.3f, z), block ? 0.42f : 0.3f, 0.45f, p.Steel);
             var head = Node("Head" + lane, frame, new Vector3(x, rest, z));
-            Box("Block", head, Vector3.Zero, headSize, block ? p.BlockDark : p.PaintDark);
+            Box("Block", head, Vector3.Zero, headSize, block ? p.BlockDark : glass ? p.Cool : p.PaintDark);
             Box("Die", head, new Vector3(0f, -headSize.Y * 0.5f - 0.03f, 0f), new Vector3(headSize.X - 0.1f, 0.06f, headSize.Z - 0.1f), glass ? p.Heat : material);
             RodY("Ram", head, new Vector3(0f, headSize.Y * 0.5f + 0.35f, 0f), block ? 0.2f : 0.12f, 0.7f, p.MetalLight);
             Box("Bed" + lane, frame, new Vector3(x, BeltTop + 0.01f, z), new Vector3(0.9f, 0.02f, 0.66f), p.FrameLight);
@@ -237,20 +237,20 @@ public static partial class MachineContent
                 var name = (side < 0 ? "L" : "R") + (z < 1.5f ? "Front" : "Back");
                 Box("Table" + name, frame, new Vector3(side * 1.3f, 0.35f, z), new Vector3(2.2f, 0.7f, 0.5f), p.FrameLight);
                 Box("Top" + name, frame, new Vector3(side * 1.3f, 0.71f, z), new Vector3(2.2f, 0.02f, 0.52f), p.WoodDark);
-                var blade = Node("Blade" + name, frame, new Vector3(side * 0.5f, 0.72f, z));
+                var blade = Node("Blade" + name, frame, new Vector3(side * 0.5f, 0.78f, z));
                 var spin = blade.gameObject.AddComponent<WoodRotation>();
                 spin.type = 2;
                 spin.rotSpeed = 9f;
-                Shape("Disc", blade, MeshKind.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.015f, 0.7f), p.Metal, new Vector3(90f, 0f, 0f));
+                Shape("Disc", blade, MeshKind.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.015f, 0.9f), p.Metal, new Vector3(90f, 0f, 0f));
                 for (var k = 0; k < 8; k++)
                 {
                     var a = k * MathF.PI / 4f;
-                    Box("Tooth" + k, blade, new Vector3(MathF.Cos(a) * 0.36f, MathF.Sin(a) * 0.36f, 0f), new Vector3(0.08f, 0.08f, 0.04f), p.Steel, new Vector3(0f, 0f, k * 45f + 45f));
+                    Box("Tooth" + k, blade, new Vector3(MathF.Cos(a) * 0.46f, MathF.Sin(a) * 0.46f, 0f), new Vector3(0.1f, 0.1f, 0.04f), p.Steel, new Vector3(0f, 0f, k * 45f + 45f));
                 }
-                Box("Spoke", blade, Vector3.Zero, new Vector3(0.5f, 0.06f, 0.04f), p.PaintDark);
-                Box("Spoke2", blade, Vector3.Zero, new Vector3(0.06f, 0.5f, 0.04f), p.PaintDark);
+                Box("Spoke", blade, Vector3.Zero, new Vector3(0.66f, 0.07f, 0.04f), p.PaintDark);
+                Box("Spoke2", blade, Vector3.Zero, new Vector3(0.07f, 0.66f, 0.04f), p.PaintDark);
                 Shape("Hub", blade, MeshKind.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.03f, 0.16f), p.Paint, new Vector3(90f, 0f, 0f));
-                Box("Guard" + name, frame, new Vector3(side * 0.5f, 1.2f, z), new Vector3(0.6f, 0.08f, 0.12f), p.Paint);
+                Box("Guard" + name, frame, new Vector3(side * 0.5f, 1.36f, z), new Vector3(0.7f, 0.08f, 0.12f), p.Paint);
                 var log = Node("Log" + name, frame, new Vector3(side * 1.85f, 0.87f, z), new Vector3(0f, side < 0 ? 0f : 180f, 0f));
                 RodX("Trunk", log, Vector3.Zero, 0.3f, 1f, p.Bark);
                 RodX("Cut", log, new Vector3(0.5f, 0f, 0f), 0.26f, 0.02f, p.WoodLight);

@@ -134,6 +134,7 @@ public static partial class MachineContent
         pickUp.gameObject.tag = Zone.Tag;
         Collider(pickUp.gameObject, new Vector3(0f, 0.2f, ZoneCentreZ), new Vector3(ZoneWidth, 0.4f, ZoneDepth), trigger: true);
         var hint = ZoneHint(pickUp, p);
+        RodY("LabelPost", model, LabelPlace + new Vector3(0f, 0.4f, 0.05f), 0.07f, 0.8f, p.Frame);
         var zoneTrigger = pickUp.gameObject.AddComponent<Zone>();
         zoneTrigger.materialZone = holder;
         zoneTrigger.toggleObject = hint;
@@ -211,20 +212,24 @@ public static partial class MachineContent
         return hint.gameObject;
     }
 
-    /// <summary>The "n/cap" label, a display on the front of the machine between its lanes, tagged as the zone.</summary>
+    /// <summary>Where the zone's label stands: on a post at the zone's front left corner, clear of the machine.</summary>
+    static readonly Vector3 LabelPlace = new(-2.3f, 0f, -2.85f);
+
+    /// <summary>The "n/cap" label on its post at the corner of the zone, tagged as the zone.</summary>
     static Text ZoneLabel(Transform root, ProductionPalette p)
     {
-        var canvas = WorldBoard("ZoneLabel", root, new Vector3(0f, 2.0f, 0.75f), new Vector3(20f, 0f, 0f), new Vector2(110f, 56f), 0.012f);
+        var size = new Vector2(140f, 66f);
+        var canvas = WorldBoard("ZoneLabel", root, LabelPlace + new Vector3(0f, 0.95f, 0f), new Vector3(40f, 0f, 0f), size, 0.012f);
         canvas.gameObject.tag = Zone.Tag;
-        Panel("Back", canvas.transform, Vector2.Zero, new Vector2(110f, 56f), Skin.PanelShade, p.Rounded);
-        return Label("Count", canvas.transform, Vector2.Zero, new Vector2(110f, 56f), "0/" + StartCapacity, 40, Skin.InkLight);
+        Panel("Back", canvas.transform, Vector2.Zero, size, Skin.PanelShade.WithAlpha(1f), p.Rounded);
+        return Label("Count", canvas.transform, Vector2.Zero, size, "0/" + StartCapacity, 52, Skin.InkLight);
     }
 
     /// <summary>The machine's name painted at the front of its zone.</summary>
     static void FloorSign(Transform root, MachineType type, ProductionPalette p)
     {
-        var canvas = WorldBoard("FloorSign", root, new Vector3(0f, 0.04f, -2.95f), new Vector3(80f, 0f, 0f), new Vector2(400f, 40f), 0.01f);
-        Label("Name", canvas.transform, Vector2.Zero, new Vector2(400f, 40f), Title(type), 32, Skin.Ink);
+        var canvas = WorldBoard("FloorSign", root, new Vector3(0f, 0.04f, -2.95f), new Vector3(80f, 0f, 0f), new Vector2(440f, 40f), 0.012f);
+        Label("Name", canvas.transform, Vector2.Zero, new Vector2(440f, 40f), Title(type), 36, Skin.Ink);
     }
 
     static (CanvasZone, MachineManager) BoardZone(Transform root, MachineDataScriptAble record)

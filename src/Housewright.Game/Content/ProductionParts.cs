@@ -33,6 +33,7 @@ internal sealed class ProductionPalette
     public readonly Material Roller = new("Roller", Color.FromBytes(150, 156, 166));
     public readonly Material Steel = new("Steel", Color.FromBytes(190, 198, 208));
     public readonly Material Heat = new("Heat", Color.FromBytes(255, 122, 48));
+    public readonly Material Cool = new("MachineCool", Color.FromBytes(64, 150, 196));
     public readonly Material LampGreen = new("LampGreen", Skin.Good);
     public readonly Material Floor = new("MachineFloor", Color.FromBytes(206, 196, 172));
     public readonly Material ZoneFloor = new("ZoneFloor", Color.FromBytes(232, 222, 196));

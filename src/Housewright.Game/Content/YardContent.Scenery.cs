@@ -45,7 +45,8 @@ public static partial class YardContent
 
     /// <summary>
     /// The ground's own dressing (child 0): the road strip first (its last child is the parked car that a copy left
-    /// behind moves), then what arrival switches on (the mailbox), the lawn, pavement, paths, hedge, kerb, trees, lamps.
+    /// behind moves), then what arrival switches on (the build zone), the mailbox, lawn, pavement, paths, hedge, kerb,
+    /// trees and lamps.
     /// </summary>
     static void Dressing(Transform ground)
     {
@@ -57,6 +58,8 @@ public static partial class YardContent
         for (var x = -half + 1.4f; x < half; x += 2.8f)
             HouseShapes.Box("Dash", road, new Vector3(x, 0.05f, -10.8f), new Vector3(1.4f, 0.02f, 0.16f), Look.Paint);
         Car(road, new Vector3(5.5f, 0f, -11.6f));
+
+        BuildZone(dressing);
 
         var welcome = new GameObject("Welcome", dressing).transform;
         HouseShapes.Box("Post", welcome, new Vector3(4.4f, 0.5f, -7.9f), new Vector3(0.12f, 1f, 0.12f), Look.Trunk);
@@ -70,9 +73,9 @@ public static partial class YardContent
         HouseShapes.Box("Pavement", dressing, new Vector3(0f, 0.03f, -8.85f), new Vector3(PlotWidth + 0.02f, 0.12f, 0.9f), Look.Pavement);
 
         var paths = new GameObject("Paths", dressing).transform;
-        HouseShapes.Box("Walk", paths, new Vector3(0f, 0.012f, -1.6f), new Vector3(3f, 0.02f, 12.8f), Look.Sand);
-        HouseShapes.Box("Cross", paths, new Vector3(0f, 0.011f, 0.3f), new Vector3(PlotWidth - 1.2f, 0.02f, 2.2f), Look.Sand);
-        HouseShapes.Box("Sale", paths, new Vector3(2.5f, 0.013f, -3.5f), new Vector3(9f, 0.02f, 2.6f), Look.Sand);
+        HouseShapes.Box("Walk", paths, new Vector3(0f, 0.012f, -2.2f), new Vector3(3f, 0.02f, 12.6f), Look.Sand);
+        HouseShapes.Box("Cross", paths, new Vector3(0f, 0.011f, 0.2f), new Vector3(10f, 0.02f, 1.6f), Look.Sand);
+        HouseShapes.Box("Sale", paths, new Vector3(1.3f, 0.013f, -3.5f), new Vector3(9.6f, 0.02f, 2.6f), Look.Sand);
 
         var hedge = HouseShapes.Box("Hedge", dressing, new Vector3(0f, 0.6f, BackZ - 0.4f), new Vector3(PlotWidth, 1.2f, 0.8f), Look.Hedge);
         hedge.AddComponent<BoxCollider>();
@@ -93,6 +96,17 @@ public static partial class YardContent
         var lamps = new GameObject("Lamps", dressing).transform;
         Lamp(lamps, new Vector3(-5.5f, 0f, -8.9f));
         Lamp(lamps, new Vector3(8f, 0f, -8.9f));
+
+        // Across the road: a verge with a hedge, bushes and a bench, so the street has a far side.
+        var across = new GameObject("Across the road", dressing).transform;
+        HouseShapes.Box("Kerb", across, new Vector3(0f, 0.04f, -12.7f), new Vector3(PlotWidth + 0.02f, 0.12f, 0.6f), Look.Pavement);
+        HouseShapes.Box("Verge", across, new Vector3(0f, -0.05f, -15.5f), new Vector3(PlotWidth + 0.02f, 0.1f, 5f), Look.Grass);
+        HouseShapes.Box("Hedge", across, new Vector3(0f, 0.45f, -17.4f), new Vector3(PlotWidth, 0.9f, 0.7f), Look.Hedge);
+        foreach (var (x, size) in new[] { (-8.5f, 0.9f), (-2.5f, 0.7f), (3.8f, 1f), (9.2f, 0.8f) })
+            HouseShapes.Solid("Bush", across, MeshKind.Sphere, new Vector3(x, 0.45f * size, -14.6f), new Vector3(1.4f, 1f, 1.2f) * size, Look.LeavesLight);
+        Tree(across, new Vector3(0.8f, 0f, -15.8f), 0.9f);
+        HouseShapes.Box("Bench seat", across, new Vector3(-5.4f, 0.45f, -13.8f), new Vector3(1.8f, 0.1f, 0.5f), Look.Stall);
+        HouseShapes.Box("Bench back", across, new Vector3(-5.4f, 0.8f, -14.05f), new Vector3(1.8f, 0.5f, 0.08f), Look.Stall);
     }
 
     static void Car(Transform parent, Vector3 at)
@@ -212,19 +226,20 @@ public static partial class YardContent
         var coin = HouseShapes.Solid("Coin", tf, MeshKind.Cylinder, new Vector3(0f, 2.05f, 1.1f), new Vector3(0.9f, 0.06f, 0.9f), Look.Coin);
         coin.transform.localRotation = Euler.ToQuaternion(-70f, 0f, 0f);
         var sign = new GameObject("Sign", tf);
-        sign.transform.localPosition = new Vector3(0f, 2.05f, 1.0f);
-        sign.transform.localRotation = Euler.ToQuaternion(20f, 0f, 0f);
         var canvas = sign.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
+        // Placed once it is a canvas: a new rectangle starts at its anchored place.
+        sign.transform.localPosition = new Vector3(0f, 2.05f, 1.0f);
+        sign.transform.localRotation = Euler.ToQuaternion(20f, 0f, 0f);
         sign.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
         sign.GetComponent<RectTransform>()!.sizeDelta = new Vector2(90f, 90f);
         Skin.Label("Yen", sign.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), "¥", 64, Skin.AccentDark);
     }
 
-    /// <summary>The build zone (child 4): the trigger tagged "House" in front of the house, on a bright mat.</summary>
-    static void BuildZone(Transform ground)
+    /// <summary>The build zone (the dressing's child 1): the trigger tagged "House" in front of the house, on a bright mat.</summary>
+    static void BuildZone(Transform dressing)
     {
-        var zone = new GameObject("BuildZone", ground) { tag = "House" };
+        var zone = new GameObject("BuildZone", dressing) { tag = "House" };
         zone.transform.localPosition = BuildZonePlace;
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
@@ -235,6 +250,20 @@ public static partial class YardContent
         {
             var stripe = HouseShapes.Box("Stripe", tf, new Vector3(-3f + i, -0.965f, 0f), new Vector3(0.3f, 0.02f, BuildZoneSize.Z - 0.3f), Look.ZoneStripe);
             stripe.transform.localRotation = Euler.ToQuaternion(0f, 30f, 0f);
+        }
+    }
+
+    /// <summary>The guides (child 4): arrows painted on the walk toward the build zone, for the plot being played only.</summary>
+    static void Guides(Transform ground)
+    {
+        var guides = new GameObject("Guides", ground).transform;
+        for (var i = 0; i < 3; i++)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var bar = HouseShapes.Box("Arrow", guides, new Vector3(side * 0.32f, 0.03f, -0.6f + 1.2f * i), new Vector3(0.9f, 0.02f, 0.22f), Look.Paint);
+                bar.transform.localRotation = Euler.ToQuaternion(0f, side * 40f, 0f);
+            }
         }
     }
 

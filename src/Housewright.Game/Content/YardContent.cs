@@ -14,13 +14,18 @@ public static partial class YardContent
     /// <summary>The name of the ground object.</summary>
     public const string GroundName = "Ground";
 
-    /// <summary>The ground's children, by index.</summary>
+    /// <summary>
+    /// The ground's children, by index. The build zone is the dressing's child 1: the house hides it when it is
+    /// finished and the arrival on the next plot switches it on again.
+    /// </summary>
     public const int DressingChild = 0;
     public const int MachineSiteChild = 1;
     public const int HouseChild = 2;
     public const int SalePointChild = 3;
-    public const int BuildZoneChild = 4;
+    public const int GuidesChild = 4;
     public const int BoardsChild = 5;
+    public const int RoadInDressing = 0;
+    public const int BuildZoneInDressing = 1;
 
     /// <summary>The width of one plot along x; the ground moves this far per level.</summary>
     public const float PlotWidth = 22.25f;
@@ -29,22 +34,29 @@ public static partial class YardContent
     public const float FrontZ = -8.5f;
     public const float BackZ = 18f;
 
-    /// <summary>Where the builder starts, ground-local: between the sale point and the build zone.</summary>
-    public static readonly Vector3 BuilderStart = new(0f, 0f, 0f);
+    /// <summary>
+    /// Where the builder starts, ground-local: the builder's own start place, which the yard keeps clear (beside the
+    /// sale point, in front of the build zone).
+    /// </summary>
+    public static readonly Vector3 BuilderStart = BuilderContent.StartPosition;
 
     /// <summary>Ground-local places of the yard's parts.</summary>
     public static readonly Vector3 HousePlace = new(0f, 0.35f, 4.5f);
-    public static readonly Vector3 SalePointPlace = new(-1f, 1f, -3.5f);
+    public static readonly Vector3 SalePointPlace = new(-2.2f, 1f, -3.5f);
     public static readonly Vector3 BuildZonePlace = new(0f, 1f, 5.4f);
     public static readonly Vector3 BuildZoneSize = new(7f, 2f, 3f);
 
-    /// <summary>The wood machine's place (child 0 of the machine site) and the three machine slots' places.</summary>
+    /// <summary>
+    /// The wood machine's place (child 0 of the machine site) and the three machine slots' places: a machine is 5.8
+    /// wide and 6 deep with its pick-up zone at the front, so two rows stand beside the build zone and the sale point,
+    /// clear of the widest house and inside the fences.
+    /// </summary>
     public static readonly Vector3[] MachinePlaces =
     [
-        new(-7.6f, 0f, 1.5f),
-        new(7.6f, 0f, 1.5f),
-        new(-8.2f, 0f, 10.5f),
-        new(8.2f, 0f, 10.5f),
+        new(-7.9f, 0f, 3f),
+        new(7.9f, 0f, 3f),
+        new(-7.9f, 0f, -3.6f),
+        new(7.9f, 0f, -3.6f),
     ];
 
     /// <summary>What each machine slot sets up, and what it is paid in, before the house's rule for slot 2.</summary>
@@ -82,10 +94,8 @@ public static partial class YardContent
         MachineSite(tf, library);
         HouseSite(tf);
         SalePoint(tf);
-        BuildZone(tf);
+        Guides(tf);
         new GameObject("Boards", tf);
-        var start = new GameObject(BuilderContent.StartMarkerName, tf.GetChild(DressingChild));
-        start.transform.localPosition = BuilderStart;
     }
 
     /// <summary>The ground, found by name among the scene's roots (active or not).</summary>
@@ -116,7 +126,7 @@ public static partial class YardContent
         house.Bots = library.Load(Paths.Bots)?.transform;
         house.Player = builder?.transform;
         house.Cam = camera;
-        house.BarilgaZone = tf.GetChild(BuildZoneChild);
+        house.BarilgaZone = tf.GetChild(DressingChild).GetChild(BuildZoneInDressing);
         house.Cube = tf.GetChild(SalePointChild).gameObject;
         var extras = houseTf.GetChild(1);
         house.BotTarget = extras.GetChild(0);
@@ -187,7 +197,7 @@ public static partial class YardContent
             if (template is null)
             {
                 // The site keeps its child order without the template, so every later index still holds.
-                Log.Warn($"The yard has no template at \"{path}\"; machine site place {i} stays empty.");
+                Log.Info($"The yard has no template at \"{path}\"; machine site place {i} stays empty.");
                 part = new GameObject(i == 0 ? "WoodMachine (missing)" : "Slot " + i + " (missing)", site.transform);
             }
             else

@@ -4,6 +4,7 @@ using Housewright.Engine;
 namespace Housewright.Engine.Tests.Diagnostics;
 
 /// <summary>The process-wide log with a real file: a failing behaviour gives a bounded file, a full disk never stops the game.</summary>
+[Collection(ProcessLog.Name)]
 public class LogFileTests
 {
     sealed class Broken : Behaviour
@@ -115,4 +116,45 @@ public class LogFileTests
         public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
         public override void SetLength(long value) => throw new NotSupportedException();
     }
+}
+
+/// <summary>Listeners (the terminal echo) hear what the log writes, not every repeat.</summary>
+[Collection(ProcessLog.Name)]
+public class LogListenerTests
+{
+    [Fact]
+    public void Listeners_hear_the_first_repeats_and_the_count_of_the_rest()
+    {
+        var marker = $"belt stuck {Guid.NewGuid():N}";
+        var heard = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (message.Contains(marker, StringComparison.Ordinal))
+                lock (heard)
+                    heard.Add(message);
+        }
+        var console = Log.Console;
+        Log.Console = false;
+        Log.Written += Listen;
+        try
+        {
+            for (var i = 0; i < 500; i++)
+                Log.Warn(marker);
+            Log.CloseFile();
+        }
+        finally
+        {
+            Log.Written -= Listen;
+            Log.Console = console;
+        }
+        Assert.Equal(RepeatFilter.WrittenInFull, heard.Count(h => h == marker));
+        Assert.Equal(500 - RepeatFilter.WrittenInFull, heard.Where(h => h != marker).Sum(h => int.Parse(System.Text.RegularExpressions.Regex.Match(h, @"repeated (\d+) more").Groups[1].Value)));
+    }
+}
+
+/// <summary>The tests that open and close the one process-wide log file run one after another.</summary>
+[CollectionDefinition(Name)]
+public sealed class ProcessLog
+{
+    public const string Name = "The process-wide log file";
 }

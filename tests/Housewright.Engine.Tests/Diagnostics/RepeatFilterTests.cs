@@ -23,8 +23,10 @@ public class RepeatFilterTests
             var now = i * Ms;
             if (filter.Admit(LogLevel.Error, "Update of Saw (Machine) failed: boom\n   at Saw.Update()", now, emit))
                 full++;
-            // A different line in between is never held back.
-            if (i % 1000 == 0 && filter.Admit(LogLevel.Info, $"level {i / 1000}", now, emit))
+            // A different line in between is never held back, nor is a repeated information line.
+            if (i % 1000 == 0 && filter.Admit(LogLevel.Warning, $"level {i / 1000}", now, emit))
+                other++;
+            if (i % 1000 == 0 && filter.Admit(LogLevel.Info, "File Not Exist", now, emit))
                 other++;
             summaries.AddRange(emit.Select(e => e.Message));
             emit.Clear();
@@ -33,7 +35,7 @@ public class RepeatFilterTests
         summaries.AddRange(emit.Select(e => e.Message));
 
         Assert.Equal(RepeatFilter.WrittenInFull, full);
-        Assert.Equal(10, other);
+        Assert.Equal(20, other);
         Assert.InRange(summaries.Count, 9, 11);
         Assert.Equal(10_000 - RepeatFilter.WrittenInFull, summaries.Sum(CountIn));
         Assert.All(summaries, s => Assert.EndsWith("Update of Saw (Machine) failed: boom", s));

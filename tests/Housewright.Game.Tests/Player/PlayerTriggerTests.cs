@@ -134,6 +134,22 @@ public sealed class PlayerTriggerTests
         }
     }
 
+    [Fact]
+    public void The_sale_point_pulses_a_text_by_its_curve_and_puts_its_scale_back()
+    {
+        using var world = new BuilderWorld();
+        var sell = world.SalePoint(BuilderWorld.Away);
+        sell.scaleAC = AnimationCurve.Smooth((0f, 1f), (0.5f, 2f), (1f, 1f));
+        var text = new GameObject("Test score", sell.transform).AddComponent<Engine.UI.Text>();
+        text.transform.localScale = new Vector3(0.5f);
+
+        sell.StartCoroutine(sell.scaleAnim(0.5f, text));
+        world.Host.RunSeconds(0.25f);
+        Assert.True(text.transform.localScale.X > 0.9f, $"the text is at {text.transform.localScale.X}");
+        world.Host.RunSeconds(0.4f);
+        Assert.Equal(new Vector3(0.5f), text.transform.localScale);
+    }
+
     /// <summary>A house that needs wood, set up by hand: one empty wood section of two slots, nothing built yet.</summary>
     static House TestHouse(out MaterialStatus section)
     {

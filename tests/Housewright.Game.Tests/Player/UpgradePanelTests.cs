@@ -12,23 +12,17 @@ namespace Housewright.Game.Tests.Builder;
 [Collection(GameWorldCollection.Name)]
 public sealed class UpgradePanelTests
 {
-    /// <summary>The real game with the panel placed in a full-screen HUD of its own and wired as the HUD would wire it.</summary>
+    /// <summary>The real game in play, with the upgrade panel where the HUD places it.</summary>
     sealed class PanelWorld : IDisposable
     {
         public PanelWorld(int width = 720, int height = 1280)
         {
             World = new BuilderWorld(width: width, height: height);
-            var canvasObject = new GameObject("Test HUD canvas");
-            Canvas = canvasObject.AddComponent<Canvas>();
-            var hud = new GameObject("Test HUD", canvasObject.transform).AddComponent<RectTransform>();
-            hud.anchorMin = Vector2.Zero;
-            hud.anchorMax = Vector2.One;
-            hud.sizeDelta = Vector2.Zero;
-            var root = BuilderContent.CreateUpgradePanel(hud.transform);
-            UI = root.GetComponent<PlayerUpgradeUI>()!;
-            BuilderContent.Wire(World.Scene);
-            A.CC.playerUpgradeUI = UI;
+            A.GC.Play();
             World.Host.RunFrames(2);
+            UI = World.Scene.FindObjectOfType<PlayerUpgradeUI>() ?? throw new InvalidOperationException("the HUD has no upgrade panel");
+            Canvas = Canvas.RootOf(UI.transform)!;
+            Assert.Same(UI, A.CC.playerUpgradeUI);
         }
 
         public BuilderWorld World { get; }
@@ -49,11 +43,7 @@ public sealed class UpgradePanelTests
 
         public static bool Clickable(PlayerUpgradeItem item) => item.button!.interactable;
 
-        public void Dispose()
-        {
-            A.CC.playerUpgradeUI = null;
-            World.Dispose();
-        }
+        public void Dispose() => World.Dispose();
     }
 
     [Fact]
@@ -115,6 +105,18 @@ public sealed class UpgradePanelTests
         panel.Tap(panel.Speed.button!);
         Assert.Equal(level, ExtensionData.Get<int>(Saved.PlayerSpeedLvl));
         Assert.Equal(1_000_000, ExtensionData.Get<int>(Saved.Coin));
+    }
+
+    [Fact]
+    public void The_cost_text_floats_three_units_over_the_builder_in_red_for_a_second()
+    {
+        using var panel = new PanelWorld();
+        panel.UI.CrtCostText(45);
+        var text = Assert.Single(panel.World.MoneyTexts());
+        Assert.Equal("- 45", Player.TextOf(text)!.text);
+        Assert.Equal(panel.World.Builder.transform.position + new Vector3(0f, 3f, 0f), text.transform.position);
+        panel.World.Host.RunSeconds(1.05f);
+        Assert.Empty(panel.World.MoneyTexts());
     }
 
     [Fact]

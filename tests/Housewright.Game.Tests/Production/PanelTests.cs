@@ -87,6 +87,8 @@ public class PanelTests
         board.refreshcanvas();
         Assert.Equal((capPrice, capText, lvlText, lvlPrice), (board.CapPrice!.text, board.CapText!.text, board.LvlText!.text, board.LvlPrice!.text));
         Assert.Equal(capPrice != "Max", board.CapButton!.interactable);
+        // The level button has nothing to sell on a machine's board: it stays greyed at every level.
+        Assert.False(board.LvlButton!.interactable);
         GameController.PlayerSpeedLvl = 1;
         GameController.PlayerCap = 0;
     }

@@ -12,8 +12,7 @@ public class CommandLineTests
         var run = RunProgram("--headless", "--frames", "120", "--seed", "7", "--data-dir", dir);
         Assert.True(run.Code == 0, run.Err);
         // The console is for warnings, errors and the one-line messages; the file has the whole log.
-        Assert.Equal("", run.Out);
-        Assert.Equal("", run.Err);
+        run.AssertQuietConsole();
         var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));
         Assert.Contains("Housewright starting", log);
         Assert.Contains("Housewright stopped", log);

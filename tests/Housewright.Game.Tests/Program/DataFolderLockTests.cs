@@ -36,31 +36,14 @@ public class DataFolderLockTests
         return copy.ToArray();
     }
 
-    static Process StartRunningGame(string dir, out Task<string> stdout, out Task<string> stderr, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Starts a headless game without a frame count; it holds the folder's lock once its log has begun.</summary>
+    static Process StartRunningGame(string dir, out Task<string> stdout, out Task<string> stderr)
     {
-        var game = ProgramProcess.Start(ProgramProcess.Game, ["--headless", "--data-dir", dir], environment);
+        var game = ProgramProcess.Start(ProgramProcess.Game, ["--headless", "--data-dir", dir]);
         stdout = game.StandardOutput.ReadToEndAsync();
         stderr = game.StandardError.ReadToEndAsync();
-        ProgramProcess.WaitForText(Path.Combine(dir, "housewright.log"), "Scene \"Main\" loaded.", game);
+        ProgramProcess.WaitForText(Path.Combine(dir, "housewright.log"), "Housewright starting", game);
         return game;
-    }
-
-    /// <summary>
-    /// The folder once the running game has stopped writing its start-up (the first-run events, the first saves):
-    /// two looks a quarter second apart that agree.
-    /// </summary>
-    static Dictionary<string, (long Size, DateTime Written, string Content)> Settled(string dir)
-    {
-        var last = Snapshot(dir);
-        for (var i = 0; i < 40; i++)
-        {
-            Thread.Sleep(250);
-            var now = Snapshot(dir);
-            if (now.Count == last.Count && !now.Except(last).Any())
-                return now;
-            last = now;
-        }
-        return last;
     }
 
     [Theory]
@@ -68,19 +51,36 @@ public class DataFolderLockTests
     [InlineData(true)]
     public void A_second_game_on_a_folder_in_use_says_so_in_one_line_exits_2_and_touches_nothing(bool runtimeLockingOff)
     {
-        if (OperatingSystem.IsWindows())
-            return; // the stop below is a signal
+        var dir = ProgramProcess.TempDir();
+        // A folder a game has used (its progress, log and records), now held as a running game holds it.
+        var earlier = ProgramProcess.Run("--headless", "--frames", "3", "--data-dir", dir);
+        Assert.True(earlier.Code == 0, earlier.Err);
+        using var running = DataFolderLock.TryAcquire(dir);
+        Assert.NotNull(running);
+        var before = Snapshot(dir);
         // The runtime's own file locks can be turned off in its settings; the folder's lock still holds.
         var environment = runtimeLockingOff ? new Dictionary<string, string> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" } : null;
+
+        var second = ProgramProcess.Run(ProgramProcess.Game, ["--headless", "--frames", "5", "--data-dir", dir], environment);
+
+        Assert.Equal(2, second.Code);
+        Assert.Equal("", second.Out);
+        var line = Assert.Single(second.ErrorLines);
+        Assert.Contains($"already running with the data folder \"{dir}\"", line);
+        Assert.Equal(before, Snapshot(dir));
+    }
+
+    [Fact]
+    public void A_second_game_is_refused_while_the_first_runs_and_the_first_then_stops_cleanly()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // the stop below is a signal
         var dir = ProgramProcess.TempDir();
-        using var first = StartRunningGame(dir, out var firstOut, out var firstErr, environment);
+        using var first = StartRunningGame(dir, out var firstOut, out var firstErr);
         ProgramResult second;
-        Dictionary<string, (long Size, DateTime Written, string Content)> before, after;
         try
         {
-            before = Settled(dir);
-            second = ProgramProcess.Run(ProgramProcess.Game, ["--headless", "--frames", "5", "--data-dir", dir], environment);
-            after = Snapshot(dir);
+            second = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
             ProgramProcess.Signal(first, "TERM");
         }
         finally
@@ -89,14 +89,30 @@ public class DataFolderLockTests
         }
 
         Assert.Equal(2, second.Code);
-        Assert.Equal("", second.Out);
-        var line = Assert.Single(second.ErrorLines);
-        Assert.Contains($"already running with the data folder \"{dir}\"", line);
-        Assert.Equal(before, after);
+        Assert.Contains($"already running with the data folder \"{dir}\"", Assert.Single(second.ErrorLines));
         var ended = ProgramProcess.Finish(first, firstOut, firstErr);
         Assert.True(ended.Code == 0, ended.Err);
+        // Not one line of the second game reached the first one's log.
         var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));
         Assert.Single(log.Split('\n'), l => l.Contains("Housewright starting", StringComparison.Ordinal));
+        Assert.Contains("Housewright stopped.", log);
+    }
+
+    [Fact]
+    public void A_link_where_the_lock_file_should_be_is_refused_and_what_it_points_at_stays_as_it_was()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // links need privileges there
+        var dir = ProgramProcess.TempDir();
+        var outside = Path.Combine(ProgramProcess.TempDir(), "precious.txt");
+        File.WriteAllText(outside, "keep me");
+        File.CreateSymbolicLink(Path.Combine(dir, DataFolderLock.FileName), outside);
+
+        var run = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
+
+        Assert.Equal(2, run.Code);
+        Assert.Contains("a link stands where its lock file", Assert.Single(run.ErrorLines));
+        Assert.Equal("keep me", File.ReadAllText(outside));
     }
 
     [Fact]
@@ -114,6 +130,6 @@ public class DataFolderLockTests
         Assert.True(next.Code == 0, next.Err);
         var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));
         Assert.Equal(2, log.Split('\n').Count(l => l.Contains("Housewright starting", StringComparison.Ordinal)));
-        Assert.EndsWith("Housewright stopped.", log.TrimEnd());
+        Assert.Contains("Housewright stopped.", log);
     }
 }

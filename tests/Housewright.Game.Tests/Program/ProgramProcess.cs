@@ -8,6 +8,19 @@ public sealed record ProgramResult(int Code, string Out, string Err)
 {
     /// <summary>The lines it wrote to standard error.</summary>
     public string[] ErrorLines => Err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>
+    /// The terminal got nothing but warnings and errors of the log, in its one-line form (the game's
+    /// content may have things to warn about); no info line, and nothing on standard output but
+    /// the lines <paramref name="expected"/> lets through.
+    /// </summary>
+    public void AssertQuietConsole(Func<string, bool>? expected = null)
+    {
+        foreach (var line in Out.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            Assert.True(expected?.Invoke(line) == true, $"standard output got \"{line}\"");
+        foreach (var line in ErrorLines)
+            Assert.True(line.StartsWith("housewright: warning: ", StringComparison.Ordinal) || line.StartsWith("housewright: error: ", StringComparison.Ordinal), $"standard error got \"{line}\"");
+    }
 }
 
 /// <summary>

@@ -50,34 +50,42 @@ public sealed class SaveFolderProgramTests : IDisposable
         var oldRecord = File.ReadAllBytes(Path.Combine(folder, "records", "m1"));
 
         using var p = Start("--headless", "--verbose", "--seed", "3", "--data-dir", folder);
-        var started = new TaskCompletionSource();
-        var output = new System.Text.StringBuilder();
-        p.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null)
-                return;
-            lock (output)
-                output.AppendLine(e.Data);
-            if (e.Data.Contains("loaded", StringComparison.Ordinal))
-                started.TrySetResult();
-        };
-        p.BeginOutputReadLine();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(started.Task.Wait(TimeSpan.FromSeconds(60)), "the game never started");
-
-        disk.Fill();
-        using (var kill = Process.Start("kill", new[] { "-INT", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
-            kill.WaitForExit();
-        if (!p.WaitForExit(60_000))
-        {
-            p.Kill(true);
-            Assert.Fail("the game did not quit on a full disk");
-        }
-        p.WaitForExit();
-        var err = stderr.Result;
         string all;
-        lock (output)
-            all = output + err;
+        try
+        {
+            var started = new TaskCompletionSource();
+            var output = new System.Text.StringBuilder();
+            p.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data is null)
+                    return;
+                lock (output)
+                    output.AppendLine(e.Data);
+                if (e.Data.Contains("loaded", StringComparison.Ordinal))
+                    started.TrySetResult();
+            };
+            p.BeginOutputReadLine();
+            var stderr = p.StandardError.ReadToEndAsync();
+            Assert.True(started.Task.Wait(TimeSpan.FromSeconds(60)), "the game never started");
+
+            disk.Fill();
+            using (var kill = Process.Start("kill", new[] { "-INT", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
+                kill.WaitForExit();
+            Assert.True(p.WaitForExit(60_000), "the game did not quit on a full disk");
+            p.WaitForExit();
+            var err = stderr.Result;
+            lock (output)
+                all = output + err;
+        }
+        finally
+        {
+            // A run without a frame count never ends by itself: whatever failed above, it must not outlive the test.
+            if (!p.HasExited)
+            {
+                p.Kill(true);
+                p.WaitForExit();
+            }
+        }
 
         Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}:\n{all}");
         Assert.DoesNotContain("   at ", all, StringComparison.Ordinal);

@@ -47,12 +47,13 @@ public class StopSignalTests
         var run = ProgramProcess.Finish(game, rest, stderr);
 
         Assert.True(run.Code == 0, $"exit code {run.Code}: {run.Err}");
-        Assert.Equal("", run.Err);
+        run.AssertQuietConsole(line => line.StartsWith("set ", StringComparison.Ordinal));
         var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));
-        Assert.Contains($"Stop asked from outside (SIG{signal})", log);
-        Assert.EndsWith("Housewright stopped.", log.TrimEnd());
+        var asked = log.IndexOf($"Stop asked from outside (SIG{signal})", StringComparison.Ordinal);
+        Assert.True(asked >= 0, log);
+        Assert.True(log.IndexOf("Housewright stopped.", asked, StringComparison.Ordinal) > asked, log);
         // The value set in the frame the signal ended is on disk.
-        var lastSet = run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "set 10";
+        var lastSet = run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith("set ", StringComparison.Ordinal)) ?? "set 10";
         var last = int.Parse(lastSet["set ".Length..], System.Globalization.CultureInfo.InvariantCulture);
         using var store = KeyValueStore.Open(Path.Combine(dir, KeyValueStore.FileName));
         Assert.Equal(last, store.GetInt(CountingGame.Key, -1));

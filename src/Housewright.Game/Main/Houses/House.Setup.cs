@@ -140,6 +140,23 @@ public partial class House
         ChangeMaterial();
     }
 
+    /// <summary>The counter label of a material shows the colour its pieces have on this level (its icon, child 0).</summary>
+    void TintCounter(string tag, Color color)
+    {
+        if (Foundation is not { childCount: > 0 } f || f.GetChild(0).childCount == 0)
+            return;
+        if (f.GetChild(0).GetChild(0).FindChild(tag) is { childCount: > 0 } label && label.GetChild(0).GetComponent<Engine.UI.Image>() is { } icon)
+        {
+            icon.color = color.WithAlpha(1f);
+            // The brick hint of glass houses fades this icon: it fades the level's colour.
+            if (label.GetComponent<MetalCheckUI>() is { } hint)
+            {
+                hint.ImageColor = icon.color;
+                hint.ImageColorTransparent = icon.color.WithAlpha(0.3f);
+            }
+        }
+    }
+
     MachineSlot? SlotAt(int i) =>
         MachineParent is not null && i < MachineParent.childCount ? MachineParent.GetChild(i).GetComponent<MachineSlot>() : null;
 
@@ -197,6 +214,7 @@ public partial class House
             };
             if (material is null)
                 continue;
+            TintCounter(section.tag, material.color);
             for (var s = 0; s < section.childCount; s++)
             {
                 var slot = section.GetChild(s);

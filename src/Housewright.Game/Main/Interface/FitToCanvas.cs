@@ -6,7 +6,7 @@ namespace Housewright.Game;
 
 /// <summary>
 /// Keeps an element whole on any window: it shrinks (never grows) the element evenly about its pivot until
-/// it lies inside the window with a margin. Along an axis where the element stretches with the canvas it
+/// it lies inside the window (or its parent) with a margin. Along an axis where the element stretches with the canvas it
 /// keeps spanning the canvas, while its content, laid out for <see cref="minSize"/>, shrinks.
 /// </summary>
 public class FitToCanvas : MB
@@ -19,6 +19,9 @@ public class FitToCanvas : MB
 
     /// <summary>How far something of the element stands out above its rectangle (a badge on a card's edge).</summary>
     public float overhangTop;
+
+    /// <summary>Fit inside the parent's rectangle instead of the window.</summary>
+    public bool fitParent;
 
     /// <summary>The scale the last fit chose.</summary>
     public float scale { get; private set; } = 1f;
@@ -73,16 +76,17 @@ public class FitToCanvas : MB
         var below = (p.Y - c[0].Y) / now;
         var above = (c[2].Y - p.Y) / now + overhangTop * units;
         float mx = margin.X * units, my = margin.Y * units;
+        var area = fitParent && rt.parentRectTransform is { } parent ? parent.GetScreenRect() : new Rect(0f, 0f, screen.width, screen.height);
         var k = 1f;
         if (horizontal)
         {
-            k = Math.Min(k, Room(p.X - mx, left));
-            k = Math.Min(k, Room(screen.width - mx - p.X, right));
+            k = Math.Min(k, Room(p.X - area.xMin - mx, left));
+            k = Math.Min(k, Room(area.xMax - mx - p.X, right));
         }
         if (vertical)
         {
-            k = Math.Min(k, Room(p.Y - my, below));
-            k = Math.Min(k, Room(screen.height - my - p.Y, above));
+            k = Math.Min(k, Room(p.Y - area.yMin - my, below));
+            k = Math.Min(k, Room(area.yMax - my - p.Y, above));
         }
         return k;
     }

@@ -169,6 +169,9 @@ public partial class LevelSpawner
             speed = 10f;
             body.LookAt(target);
             body.position = Toolkit.V3.Move(position, target, speed * DT);
+            // The spawner alone moves the builder on this walk: no velocity left from before may push it off the line.
+            if (player.GetComponent<Rigidbody>() is { } rigid)
+                rigid.velocity = Vector3.Zero;
             SetBuilderCollider(false);
             SetBuilderState(1);
             cam.smoothSpeed += 3f * DT;
@@ -184,11 +187,13 @@ public partial class LevelSpawner
         house?.onstart();
         RefreshWoodMachinePrices();
         speed = 0f;
+        if (player!.GetComponent<Rigidbody>() is { } rigid)
+            rigid.velocity = Vector3.Zero;
         SetBuilderState(0);
         if (ground.childCount > 0 && ground.GetChild(0).childCount > 1)
             ground.GetChild(0).GetChild(1).gameObject.SetActive(true);
         SetBuilderCollider(true);
-        if (player!.GetComponent<PlayerWinMovement>() is { } winWalk)
+        if (player.GetComponent<PlayerWinMovement>() is { } winWalk)
             GameObject.Destroy(winWalk);
         if (player.GetComponent<PlayerHoleIoController>() is { } drag)
             drag.enabled = true;

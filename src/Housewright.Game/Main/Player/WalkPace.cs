@@ -1,3 +1,4 @@
+using System.Numerics;
 using Housewright.Engine;
 
 namespace Housewright.Game;
@@ -15,11 +16,14 @@ public class WalkPace : MB
 
     Animator? anim;
     Rigidbody? body;
+    Vector3 lastPosition;
 
     protected override void Awake()
     {
         anim = GetComponent<Animator>();
         body = GetComponentInParent<Rigidbody>();
+        if (body is not null)
+            lastPosition = body.transform.position;
     }
 
     protected override void Update()
@@ -27,12 +31,24 @@ public class WalkPace : MB
         if (anim is null)
             return;
         var pace = 1f;
-        if (body is not null && anim.GetInteger(PlayerHoleIoController.StateParameter) == 1 && referenceSpeed > 0f)
+        if (body is not null)
         {
-            var v = body.velocity;
-            var ground = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-            if (ground > 0.01f)
-                pace = Math.Clamp(ground / referenceSpeed, slowest, fastest);
+            var position = body.transform.position;
+            if (anim.GetInteger(PlayerHoleIoController.StateParameter) == 1 && referenceSpeed > 0f)
+            {
+                // The body's velocity when it is driven; how far it went this frame when it is carried by other means
+                // (the walk to the next plot moves it directly).
+                var v = body.velocity;
+                var ground = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+                if (ground <= 0.01f && DT > 0f)
+                {
+                    var step = position - lastPosition;
+                    ground = MathF.Sqrt(step.X * step.X + step.Z * step.Z) / DT;
+                }
+                if (ground > 0.01f)
+                    pace = Math.Clamp(ground / referenceSpeed, slowest, fastest);
+            }
+            lastPosition = position;
         }
         anim.speed = pace;
     }

@@ -97,10 +97,11 @@ public class CanvasZone : MB
         SetText(LvlText, "关卡:" + (level + 1).ToString(CultureInfo.InvariantCulture));
         SetText(CapPrice, capAtMax ? MaxText : " " + CapPriceInt.ToString(CultureInfo.InvariantCulture));
         SetText(LvlPrice, speedAtMax ? MaxText : " " + LvlPriceInt.ToString(CultureInfo.InvariantCulture));
-        if (LvlButton is not null)
-            LvlButton.interactable = !speedAtMax;
-        if (CapButton is not null)
-            CapButton.interactable = !capAtMax;
+        // At the last level a button stops taking clicks; below it the board leaves the button as the scene set it.
+        if (speedAtMax && LvlButton is not null)
+            LvlButton.interactable = false;
+        if (capAtMax && CapButton is not null)
+            CapButton.interactable = false;
     }
 
     /// <summary>

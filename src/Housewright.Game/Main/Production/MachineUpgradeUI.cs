@@ -18,6 +18,9 @@ public class MachineUpgradeUI : MB
     /// <summary>The child of a button that marks it affordable.</summary>
     public const int MarkerChild = 2;
 
+    /// <summary>The child of a button with the coin before its price, which goes with the price at the maximum.</summary>
+    public const int CoinChild = 3;
+
     public int WorkerPrice = Workers.HirePrice;
     public int CapacityPrice = DefaultCapacityPrice;
     public Text? WorkerNumberText;
@@ -93,12 +96,13 @@ public class MachineUpgradeUI : MB
     {
         var affordable = money >= price && !atMax;
         Show(priceText, atMax ? MaxText : ShownPrice(price, ref cachedPrice, ref cachedText));
-        if (button is not null && button.transform.childCount > MarkerChild)
-        {
-            var marker = button.transform.GetChild(MarkerChild).gameObject;
-            if (marker.activeSelf != affordable)
-                marker.SetActive(affordable);
-        }
+        if (button is null)
+            return;
+        var t = button.transform;
+        if (t.childCount > MarkerChild && t.GetChild(MarkerChild).gameObject is var marker && marker.activeSelf != affordable)
+            marker.SetActive(affordable);
+        if (t.childCount > CoinChild && t.GetChild(CoinChild).gameObject is var coin && coin.activeSelf == atMax)
+            coin.SetActive(!atMax);
     }
 
     /// <summary>" " and the price, made again only when the price changes.</summary>

@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Globalization;
+using Housewright.Engine;
+using Housewright.Engine.Storage;
+using Housewright.Engine.UI;
+using Housewright.Game.Content;
+
+namespace Housewright.Desktop.Tests;
+
+/// <summary>
+/// The real game in its own window, driven as a player drives it: the mouse and keys through the X server's
+/// test extension (xdotool), pictures through the game's own F12 screenshot. Where things are on screen comes
+/// from the same content laid out headless at the window's size.
+/// </summary>
+public sealed class GameWindowDriver : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("hw-flow-").FullName;
+    readonly Process game;
+
+    public GameWindowDriver()
+    {
+        game = ChildProgram.Start(ChildProgram.GamePath, ["--data-dir", folder], VirtualScreen.Display);
+        game.OutputDataReceived += static (_, _) => { };
+        game.ErrorDataReceived += static (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        Window = WaitFor(() => Xdotool("search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim(),
+            s => s.Length > 0, "the game's window");
+        // The window settles on its size once it is shown.
+        var last = "";
+        var stable = 0;
+        WaitFor(() => Size(), s =>
+        {
+            stable = s == last && s.Length > 0 ? stable + 1 : 0;
+            last = s;
+            return stable >= 3;
+        }, "the window's size to settle");
+        var parts = last.Split('x');
+        Width = int.Parse(parts[0], CultureInfo.InvariantCulture);
+        Height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+    }
+
+    public string Window { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public bool HasExited => game.HasExited;
+
+    /// <summary>The screen rectangle (pixels, origin bottom-left) of an element of the game's scene at this window's size.</summary>
+    public Rect Layout(Func<Housewright.Game.CanvasController, RectTransform> pick, Action<Housewright.Game.CanvasController>? before = null)
+    {
+        var data = Directory.CreateTempSubdirectory("hw-flow-layout-").FullName;
+        try
+        {
+            using var host = new EngineHost(screenWidth: Width, screenHeight: Height, dataFolder: data);
+            host.World.MakeCurrent();
+            GameContent.Install(host.World);
+            host.LoadScene("Main");
+            host.RunFrames(2);
+            var cc = host.Scene.FindObjectOfType<Housewright.Game.CanvasController>()!;
+            before?.Invoke(cc);
+            host.RunFrames(2);
+            return pick(cc).GetScreenRect();
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A click at a point given the engine's way (pixels from the window's bottom left), held for a moment as a
+    /// hand's click is: a press and release in the same instant reach the window as no click at all.
+    /// </summary>
+    public void Click(float x, float y)
+    {
+        Xdotool("mousemove", "--window", Window, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)(Height - y)).ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+        Thread.Sleep(120);
+        Xdotool("mouseup", "1");
+    }
+
+    /// <summary>A key pressed and held for a moment, as a hand presses it (see <see cref="Click"/>).</summary>
+    public void Key(string key)
+    {
+        Xdotool("windowfocus", "--sync", Window, "keydown", key);
+        Thread.Sleep(100);
+        Xdotool("keyup", key);
+    }
+
+    /// <summary>Presses F12 and waits for the game's screenshot of its next frame.</summary>
+    public ScreenImage Shot()
+    {
+        var shots = Path.Combine(folder, Screenshots.FolderName);
+        var before = Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").Length : 0;
+        // A key pressed while the game is still opening can go unseen: press again after a while.
+        var pressed = Stopwatch.StartNew();
+        Key("F12");
+        var path = WaitFor(() =>
+        {
+            if (Directory.Exists(shots) && Directory.GetFiles(shots, "*.png").Length > before)
+                return Directory.GetFiles(shots, "*.png").OrderBy(File.GetLastWriteTimeUtc).ThenBy(f => f, StringComparer.Ordinal).Last();
+            if (pressed.Elapsed > TimeSpan.FromSeconds(3))
+            {
+                Key("F12");
+                pressed.Restart();
+            }
+            return "";
+        }, s => s.Length > 0, "an F12 screenshot");
+        // The file is written whole before it is named; give the writer a moment to close it.
+        Thread.Sleep(150);
+        if (Environment.GetEnvironmentVariable("HOUSEWRIGHT_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, "flow-" + Path.GetFileName(path)), overwrite: true);
+        }
+        return ScreenImage.Load(path);
+    }
+
+    /// <summary>Takes screenshots until <paramref name="test"/> holds for one (the game may still be starting up).</summary>
+    public void ShotUntil(Func<ScreenImage, bool> test, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            using var image = Shot();
+            if (test(image))
+                return;
+            if (clock.Elapsed > TimeSpan.FromSeconds(25))
+                Assert.Fail($"waited 25 s for {what}");
+            Thread.Sleep(250);
+        }
+    }
+
+    string Size()
+    {
+        foreach (var line in Xdotool("getwindowgeometry", Window).Split('\n'))
+            if (line.Trim().StartsWith("Geometry:", StringComparison.Ordinal))
+                return line.Trim()["Geometry:".Length..].Trim();
+        return "";
+    }
+
+    static string WaitFor(Func<string> read, Func<string, bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        var value = read();
+        while (!done(value))
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20))
+                Assert.Fail($"waited 20 s for {what}; last seen \"{value}\"");
+            Thread.Sleep(100);
+            value = read();
+        }
+        return value;
+    }
+
+    static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        if (VirtualScreen.Display is { } display)
+            start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!game.HasExited)
+            {
+                using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
+                    stop.WaitForExit();
+                if (!game.WaitForExit(TimeSpan.FromSeconds(20)))
+                    game.Kill(entireProcessTree: true);
+            }
+        }
+        finally
+        {
+            game.Dispose();
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
