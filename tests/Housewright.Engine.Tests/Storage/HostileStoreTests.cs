@@ -91,13 +91,7 @@ public sealed class HostileStoreTests : IDisposable
             store.SetInt("Coin", 321);
             store.SetInt("Level", 4);
         }
-        using var other = new SqliteConnection($"Data Source={temp.StorePath};Pooling=False");
-        other.Open();
-        using (var cmd = other.CreateCommand())
-        {
-            cmd.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
-            cmd.ExecuteNonQuery();
-        }
+        using var other = temp.LockStore();
         using var capture = Log.Capture();
         using (var locked = KeyValueStore.Open(temp.StorePath, busySeconds: 1))
         {
