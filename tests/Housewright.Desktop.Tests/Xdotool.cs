@@ -21,10 +21,13 @@ static class Xdotool
         return output;
     }
 
+    /// <summary>The first visible window of a process, or null while it has none.</summary>
+    public static string? FirstWindow(int processId) =>
+        Run("search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim();
+
     /// <summary>Waits for the game's first visible window and returns its id.</summary>
-    public static string WindowOf(Process game) =>
-        WaitFor(() => Run("search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim(),
-            s => s.Length > 0, "the game's window");
+    public static string WindowOf(Process game) => WaitFor(() => FirstWindow(game.Id) ?? "", s => s.Length > 0, "the game's window");
 
     /// <summary>The window's size as xdotool prints it ("360x640"), or "" when it cannot be read.</summary>
     public static string Geometry(string window)
