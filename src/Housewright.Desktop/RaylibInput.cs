@@ -27,6 +27,7 @@ public sealed class RaylibInput : IInputSource
 
     readonly bool[] keyHeld = new bool[Keys.Length];
     readonly List<KeyboardKey> queuedPresses = [];
+    bool altBefore;
 
     public RaylibInput(InputLatch latch) => this.latch = latch;
 
@@ -128,7 +129,11 @@ public sealed class RaylibInput : IInputSource
                 keyHeld[i] = false;
             }
         }
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // Alt counts when it was held at any time since the last look: Alt, Enter and Alt's release can all
+        // land between two looks.
+        var altNow = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var alt = altNow || altBefore || queuedPresses.Contains(KeyboardKey.LeftAlt) || queuedPresses.Contains(KeyboardKey.RightAlt);
+        altBefore = altNow;
         if (Pressed(KeyboardKey.F11) || (Pressed(KeyboardKey.Enter) && alt))
             FullscreenRequested = true;
         if (Pressed(KeyboardKey.F12))
