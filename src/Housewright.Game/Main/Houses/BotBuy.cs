@@ -142,6 +142,8 @@ public class BotBuy : MB
         if (mybot.GetComponent<Collider>() is { } c)
             c.enabled = false;
         A.LevelCompleted();
+        if (GameController.State == GameState.LevelCompleted)
+            A.LS.ForgetFinishedLevel();
     }
 
     void Effect(Transform at)

@@ -84,6 +84,17 @@ public partial class LevelSpawner : Singleton<LevelSpawner>
             record?.ResetData();
     }
 
+    /// <summary>
+    /// The level is won: what was saved of it (the machines bought, the records of machines and sections) is of no
+    /// use to the next one, so it goes at once. A game stopped before Next then starts the next level afresh
+    /// instead of with this level's machines and built slots.
+    /// </summary>
+    public void ForgetFinishedLevel()
+    {
+        (machineDatas.Count > 0 ? machineDatas[0] : new MachineDataScriptAble()).RemoveSavedAllData();
+        ExtensionData.Set(Data.Data.NumberOfMachines, 0);
+    }
+
     public void SaveData()
     {
         foreach (var record in machineDatas)

@@ -1,0 +1,307 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Housewright.Engine;
+using Housewright.Engine.UI;
+using Housewright.Game;
+using Housewright.Game.Content;
+using Raylib_cs;
+using Transform = Housewright.Engine.Transform;
+
+namespace Housewright.Desktop.Tests;
+
+/// <summary>
+/// The real program in its window, played with nothing but the mouse through the X server's test extension
+/// (xdotool): a click on PLAY, then drags that walk the builder to the wood zone, where it loads pieces, and on to
+/// the house, where a piece flies into its slot. What the window shows is read back from the X server.
+/// </summary>
+[Collection(KeyboardCollection.Name)]
+public sealed class MousePlayWindowTests : IDisposable
+{
+    /// <summary>How far the drag leans from where it was pressed, in window pixels (inside the builder's drag radius).</summary>
+    const int Lean = 60;
+
+    readonly string folder = Directory.CreateTempSubdirectory("hw-mouse-").FullName;
+    int shots;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>The interface's accent colour, as the menu's PLAY button shows it.</summary>
+    static bool Accent(uint c)
+    {
+        var want = Skin.Accent;
+        int r = (int)(c >> 16) & 255, g = (int)(c >> 8) & 255, b = (int)c & 255;
+        return Math.Abs(r - want.r * 255f) <= 30 && Math.Abs(g - want.g * 255f) <= 30 && Math.Abs(b - want.b * 255f) <= 30;
+    }
+
+    /// <summary>The colour of a house log, lit or in shade.</summary>
+    static bool Wood(uint c)
+    {
+        var want = Skin.Wood;
+        int r = (int)(c >> 16) & 255, g = (int)(c >> 8) & 255, b = (int)c & 255;
+        // Shading scales the colour: compare hues by the ratios of the channels.
+        var sum = r + g + b;
+        var wantSum = want.r + want.g + want.b;
+        return sum > 90 && Math.Abs(r / (float)sum - want.r / wantSum) < 0.04f && Math.Abs(g / (float)sum - want.g / wantSum) < 0.04f;
+    }
+
+    [KeyboardFact]
+    public void Clicks_and_drags_start_the_game_walk_the_builder_to_the_wood_and_build_the_house_with_it()
+    {
+        var display = VirtualScreen.Display!;
+        using var game = ChildProgram.Start(ChildProgram.GamePath, ["--data-dir", folder, "--config", "zone_collect=1"], display);
+        game.OutputDataReceived += static (_, _) => { };
+        game.ErrorDataReceived += static (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            var window = WaitFor(() => WindowCapture.FindWindow(game.Id, display) ?? "", s => s.Length > 0, "the game's window");
+            var (width, height) = SettledSize(window);
+            var yard = Yard.Lay(width, height);
+
+            // The menu, then a click on its PLAY button.
+            WaitFor(() => Grab(window, "menu"), g => Share(g, yard.Play, Accent) > 0.5f, "the menu's play button");
+            Click(window, yard.Play.center.X, height - yard.Play.center.Y);
+            Thread.Sleep(1500);
+            var still = Grab(window, "start");
+            var stillAgain = Grab(window, "start again");
+
+            // Walk to the wood zone: the follow camera keeps the builder in view, so the yard slides past.
+            WindowCapture? onTheWay = null;
+            var firstLeg = true;
+            foreach (var (direction, seconds) in yard.ToZone)
+            {
+                Walk(window, width, height, direction, seconds, firstLeg ? () => onTheWay = Grab(window, "walking") : null);
+                firstLeg = false;
+            }
+            var idle = Changed(still, stillAgain);
+            var walked = Changed(still, onTheWay!);
+            Assert.True(walked > 0.15f && walked > idle * 3f, $"the yard did not move under the walking builder: {walked:P0} of the picture changed (standing: {idle:P0})");
+            // Standing in the zone loads the pieces the saw puts out.
+            Thread.Sleep(5000);
+            Grab(window, "zone");
+
+            foreach (var (direction, seconds) in yard.ToHouse)
+                Walk(window, width, height, direction, seconds, null);
+            var arrived = Grab(window, "at the house");
+            Thread.Sleep(2500);
+            var built = Grab(window, "built");
+
+            var record = Path.Combine(folder, "records", "house-WoodHouse-Wood");
+            Assert.True(File.Exists(record), "no slot of the house was built: its record was never written");
+            using (var doc = JsonDocument.Parse(File.ReadAllText(record)))
+                Assert.True(doc.RootElement.GetProperty("BuildingSize").GetInt32() >= 2, "the house's record shows no built slot");
+            // The logs laid into the house show in the window: more wood in the picture than on arrival.
+            Assert.True(Count(built, Wood) > Count(arrived, Wood) + 40, $"no more wood shows in the house: {Count(arrived, Wood)} then {Count(built, Wood)} pixels");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
+                    stop.WaitForExit();
+                if (!game.WaitForExit(TimeSpan.FromSeconds(20)))
+                    game.Kill(entireProcessTree: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One drag: the press in the middle of the window, a lean toward <paramref name="direction"/> (world x to the
+    /// right, world z up the screen), held for <paramref name="seconds"/>, then the release.
+    /// </summary>
+    void Walk(string window, int width, int height, Vector2 direction, double seconds, Action? look)
+    {
+        int x0 = width / 2, y0 = height / 2;
+        Xdotool("mousemove", "--window", window, Px(x0), Px(y0), "mousedown", "1");
+        Thread.Sleep(60);
+        for (var step = 1; step <= 6; step++)
+        {
+            Xdotool("mousemove", "--window", window, Px(x0 + direction.X * Lean * step / 6), Px(y0 - direction.Y * Lean * step / 6));
+            Thread.Sleep(15);
+        }
+        var clock = Stopwatch.StartNew();
+        if (look is not null)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(1.0, seconds * 0.8)));
+            look();
+        }
+        var left = seconds - clock.Elapsed.TotalSeconds;
+        if (left > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        Xdotool("mouseup", "1");
+        Thread.Sleep(250);
+    }
+
+    static void Click(string window, float x, float y) =>
+        Xdotool("mousemove", "--window", window, Px(x), Px(y), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+
+    WindowCapture Grab(string window, string name)
+    {
+        var capture = WindowCapture.Grab(VirtualScreen.Display!, window);
+        if (Environment.GetEnvironmentVariable("HOUSEWRIGHT_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
+            Save(capture, Path.Combine(keep, $"mouse-{++shots:00}-{name.Replace(' ', '-')}.png"));
+        return capture;
+    }
+
+    static void Save(WindowCapture capture, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var image = Raylib.GenImageColor(capture.Width, capture.Height, Raylib_cs.Color.Black);
+        for (var y = 0; y < capture.Height; y++)
+            for (var x = 0; x < capture.Width; x++)
+            {
+                var c = capture.At(x, y);
+                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color((byte)(c >> 16), (byte)(c >> 8), (byte)c, (byte)255));
+            }
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>The share of the yard's part of the picture (between the HUD and the drawer) that changed clearly.</summary>
+    static float Changed(WindowCapture a, WindowCapture b)
+    {
+        int top = a.Height / 4, bottom = a.Height * 3 / 4, n = 0;
+        for (var y = top; y < bottom; y++)
+            for (var x = 0; x < a.Width; x++)
+            {
+                uint p = a.At(x, y), q = b.At(x, y);
+                var d = Math.Abs((int)(p >> 16 & 255) - (int)(q >> 16 & 255)) + Math.Abs((int)(p >> 8 & 255) - (int)(q >> 8 & 255)) + Math.Abs((int)(p & 255) - (int)(q & 255));
+                if (d > 60)
+                    n++;
+            }
+        return n / (float)((bottom - top) * a.Width);
+    }
+
+    static int Count(WindowCapture image, Func<uint, bool> test)
+    {
+        var n = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                if (test(image.At(x, y)))
+                    n++;
+        return n;
+    }
+
+    /// <summary>How much of a rectangle (engine pixels, bottom-left origin) shows the colour.</summary>
+    static float Share(WindowCapture image, Rect r, Func<uint, bool> test)
+    {
+        int x0 = (int)r.xMin, x1 = (int)r.xMax, y0 = image.Height - (int)r.yMax, y1 = image.Height - (int)r.yMin;
+        var n = 0;
+        var total = 0;
+        for (var y = Math.Max(0, y0); y < Math.Min(image.Height, y1); y++)
+            for (var x = Math.Max(0, x0); x < Math.Min(image.Width, x1); x++)
+            {
+                total++;
+                if (test(image.At(x, y)))
+                    n++;
+            }
+        return total == 0 ? 0f : n / (float)total;
+    }
+
+    static (int Width, int Height) SettledSize(string window)
+    {
+        var last = "";
+        var stable = 0;
+        WaitFor(() => Xdotool("getwindowgeometry", window).Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.StartsWith("Geometry:", StringComparison.Ordinal)) ?? "",
+            s =>
+            {
+                stable = s == last && s.Length > 0 ? stable + 1 : 0;
+                last = s;
+                return stable >= 3;
+            }, "the window's size to settle");
+        var parts = last["Geometry:".Length..].Trim().Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    static T WaitFor<T>(Func<T> read, Func<T, bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        var value = read();
+        while (!done(value))
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(30))
+                Assert.Fail($"waited 30 s for {what}");
+            Thread.Sleep(200);
+            value = read();
+        }
+        return value;
+    }
+
+    static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = VirtualScreen.Display!;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+
+    /// <summary>
+    /// The first yard laid out headless at the window's size: where PLAY is, and the legs of the walks (a heading
+    /// on the ground and seconds at the builder's first pace) from the builder's start to the middle of the wood
+    /// zone, and from there to the middle of the build zone, round what stands in the way.
+    /// </summary>
+    sealed record Yard(Rect Play, List<(Vector2 Direction, double Seconds)> ToZone, List<(Vector2 Direction, double Seconds)> ToHouse)
+    {
+        public static Yard Lay(int width, int height)
+        {
+            var data = Directory.CreateTempSubdirectory("hw-mouse-layout-").FullName;
+            try
+            {
+                using var host = new EngineHost(screenWidth: width, screenHeight: height, dataFolder: data);
+                host.World.MakeCurrent();
+                GameContent.Install(host.World);
+                host.LoadScene("Main");
+                host.RunFrames(2);
+                var cc = host.Scene.FindObjectOfType<CanvasController>()!;
+                var play = cc.menu!.transform.Find("Column/Card/Play")!.gameObject.GetComponent<RectTransform>()!.GetScreenRect();
+                var builder = host.Scene.FindObjectOfType<Player>()!.transform;
+                var zone = host.Scene.FindObjectOfType<WoodMachine>()!.GetComponentInChildren<Zone>()!.GetComponent<Collider>()!.bounds.center;
+                var house = host.Scene.FindWithTag("House")!.GetComponent<Collider>()!.bounds.center;
+                var start = new Vector2(builder.position.X, builder.position.Z);
+                var atZone = new Vector2(zone.X, zone.Z);
+                var atHouse = new Vector2(house.X, house.Z);
+                var pace = PlayerStats.WalkSpeed * PlayerHoleIoController.WalkScale;
+                return new Yard(play, Legs(start, atZone, builder, pace), Legs(atZone, atHouse, builder, pace));
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        static List<(Vector2, double)> Legs(Vector2 from, Vector2 to, Transform builder, float pace)
+        {
+            var way = new WayFinder();
+            way.Plan(from, to, null, builder);
+            var legs = new List<(Vector2, double)>();
+            var at = from;
+            foreach (var corner in way.Path)
+            {
+                var leg = corner - at;
+                if (leg.Length() > 0.05f)
+                    legs.Add((Vector2.Normalize(leg), leg.Length() / pace));
+                at = corner;
+            }
+            return legs;
+        }
+    }
+}
