@@ -66,7 +66,7 @@ public sealed class MousePlayWindowTests : IDisposable
         game.BeginErrorReadLine();
         try
         {
-            var window = WaitFor(() => WindowCapture.FindWindow(game.Id, display) ?? "", s => s.Length > 0, "the game's window");
+            var window = Housewright.Desktop.Tests.Xdotool.WindowOf(game);
             var (width, height) = SettledSize(window);
             var yard = Yard.Lay(width, height);
 
