@@ -56,6 +56,7 @@ public static class SceneryContent
 
         // The countryside's own.
         public static readonly Material Meadow = HouseShapes.Surface("Scenery meadow", Color.FromBytes(132, 194, 98));
+        public static readonly Material Hedgerow = HouseShapes.Surface("Scenery hedgerow", Color.FromBytes(86, 150, 76));
         public static readonly Material Fir = HouseShapes.Surface("Scenery fir", Color.FromBytes(58, 120, 76));
         public static readonly Material Water = HouseShapes.Surface("Scenery water", Color.FromBytes(104, 180, 226));
         public static readonly Material Sheep = HouseShapes.Surface("Scenery sheep", Color.FromBytes(250, 250, 246));
@@ -114,12 +115,15 @@ public static class SceneryContent
             var random = new Random(7919 * (k + 1));
             var land = new GameObject("Land", tile.transform);
             Fields(shapes, random, k);
-            Front(shapes, random);
             shapes.Finish(land.transform, "Land " + k);
+            var front = new GameObject("Front", tile.transform);
+            Front(shapes, random);
+            shapes.Finish(front.transform, "Front " + k);
             var far = new GameObject("Far land", tile.transform);
             FarLand(shapes, random);
             shapes.Finish(far.transform, "Far land " + k);
             tile.land = land;
+            tile.front = front;
             tile.farLand = far;
             env.tiles.Add(tile);
         }
@@ -175,9 +179,9 @@ public static class SceneryContent
 
         // Hedgerows: along the tile's −x edge (each seam gets one), between the rows and between the columns.
         var column = -3f + 6f * (float)random.NextDouble();
-        s.Box(Look.Hedge, new Vector3(-Half, 0.45f, (near0 + far1) / 2f), new Vector3(0.8f, 0.9f, far1 - near0));
-        s.Box(Look.Hedge, new Vector3(0f, 0.45f, split), new Vector3(W, 0.9f, 0.8f));
-        s.Box(Look.Hedge, new Vector3(column, 0.4f, (near0 + split) / 2f), new Vector3(0.7f, 0.8f, split - near0 - 0.8f));
+        s.Box(Look.Hedgerow, new Vector3(-Half, 0.45f, (near0 + far1) / 2f), new Vector3(0.8f, 0.9f, far1 - near0));
+        s.Box(Look.Hedgerow, new Vector3(0f, 0.45f, split), new Vector3(W, 0.9f, 0.8f));
+        s.Box(Look.Hedgerow, new Vector3(column, 0.4f, (near0 + split) / 2f), new Vector3(0.7f, 0.8f, split - near0 - 0.8f));
 
         Field(s, random, -Half + 0.6f, near0, column - 0.5f, split - 0.6f, allowPond: true);
         Field(s, random, column + 0.5f, near0, Half - 0.6f, split - 0.6f, allowPond: false);
@@ -263,7 +267,7 @@ public static class SceneryContent
         {
             var z0 = edges[row] + 0.6f;
             var z1 = edges[row + 1] - 0.6f;
-            s.Box(Look.Hedge, new Vector3(0f, 0.5f, edges[row + 1]), new Vector3(W, 1f, 1f));
+            s.Box(Look.Hedgerow, new Vector3(0f, 0.5f, edges[row + 1]), new Vector3(W, 1f, 1f));
             var cut = -5f + 10f * (float)random.NextDouble();
             var left = random.Next(5);
             var right = random.Next(5);
@@ -271,7 +275,7 @@ public static class SceneryContent
                 s.Flat(Look.Crops[left].Ground, 0.01f, -Half + 0.6f, z0, cut - 0.6f, z1);
             if (right < 4)
                 s.Flat(Look.Crops[right].Ground, 0.01f, cut + 0.6f, z0, Half - 0.6f, z1);
-            s.Box(Look.Hedge, new Vector3(cut, 0.5f, (z0 + z1) / 2f), new Vector3(1f, 1f, z1 - z0));
+            s.Box(Look.Hedgerow, new Vector3(cut, 0.5f, (z0 + z1) / 2f), new Vector3(1f, 1f, z1 - z0));
             if (random.NextDouble() < 0.7)
                 Tree(s, random, new Vector3(cut, 0f, z0 + (z1 - z0) * (float)random.NextDouble()), 1.6f);
         }

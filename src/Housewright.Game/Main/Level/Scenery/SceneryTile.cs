@@ -21,8 +21,11 @@ public enum SceneryRole
 /// </summary>
 public class SceneryTile : MB
 {
-    /// <summary>The fields, hedges and trees behind the plot and the meadow in front of the road (always shown).</summary>
+    /// <summary>The fields, hedges and trees behind the plot (always shown).</summary>
     public GameObject? land;
+
+    /// <summary>The meadow in front of the road, flat as it lies under the camera (always shown).</summary>
+    public GameObject? front;
 
     /// <summary>The far land behind the fields (always shown; apart so a wide view can leave it out).</summary>
     public GameObject? farLand;
