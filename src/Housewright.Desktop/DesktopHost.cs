@@ -106,7 +106,7 @@ public static class DesktopHost
                 if (world.IsQuitting)
                     break;
                 var target = world.Clock.targetFrameRate > 0 ? world.Clock.targetFrameRate : DefaultFrameRate;
-                window.WaitForNextFrame(GameWindow.PacingRate(world.Clock.vSync, target), input);
+                window.WaitForNextFrame(target, input);
             }
             if (exitCode != 0)
                 Console.Error.WriteLine($"housewright: the screenshot could not be saved to {options.ScreenshotPath}");

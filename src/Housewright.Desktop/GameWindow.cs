@@ -102,7 +102,11 @@ public sealed class GameWindow : IDisposable
     /// <summary>Seconds since the window opened.</summary>
     public double Now => clock.Elapsed.TotalSeconds;
 
-    /// <summary>Switches waiting for the display's refresh on or off when the game's wish changed.</summary>
+    /// <summary>
+    /// Switches waiting for the display's refresh on or off when the game's wish changed. The loop
+    /// keeps pacing itself at the target frame rate either way, so a driver that ignores the wish
+    /// (a virtual screen) never lets it spin.
+    /// </summary>
     public void ApplyVSync(bool on)
     {
         if (vSyncShown == on)
@@ -112,19 +116,6 @@ public sealed class GameWindow : IDisposable
             Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-    }
-
-    /// <summary>
-    /// The frame rate to pace at: the game's target without vertical sync; with it the display sets
-    /// the pace, and the loop only keeps a driver that ignores the wish (a virtual screen) from
-    /// spinning, at twice the refresh rate.
-    /// </summary>
-    public static int PacingRate(bool vSync, int targetFrameRate)
-    {
-        if (!vSync)
-            return targetFrameRate;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return 2 * Math.Max(refresh > 0 ? refresh : 60, targetFrameRate);
     }
 
     /// <summary>

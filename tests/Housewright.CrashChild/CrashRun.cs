@@ -91,7 +91,7 @@ public static class CrashRun
         start.Environment["DOTNET_TieredPGO"] = "0";
 
         var gate = new object();
-        int lastSet = 0, lastAck = 0;
+        int lastSet = 0, lastAck = 0, acknowledgedHere = 0;
         var ready = new ManualResetEventSlim();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
@@ -110,7 +110,10 @@ public static class CrashRun
                 if (line[0] == 'S')
                     lastSet = Math.Max(lastSet, n);
                 else if (line[0] == 'A')
+                {
                     lastAck = Math.Max(lastAck, n);
+                    acknowledgedHere++;
+                }
             }
         };
         process.ErrorDataReceived += (_, _) => { };
@@ -124,6 +127,18 @@ public static class CrashRun
         else
         {
             ready.Wait(TimeSpan.FromSeconds(20));
+            // On a busy machine the child may be starved for its first saves: let it acknowledge a couple
+            // first, so every kill of this kind lands while saves are under way.
+            var acks = Stopwatch.StartNew();
+            while (acks.Elapsed < TimeSpan.FromSeconds(5) && !process.HasExited)
+            {
+                lock (gate)
+                {
+                    if (acknowledgedHere >= 2)
+                        break;
+                }
+                Thread.Sleep(1);
+            }
             Thread.Sleep(random.Next(0, maxDelayMs + 1));
         }
         try

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Housewright.Desktop.Tests;
 
@@ -49,5 +50,16 @@ public static class ChildProgram
             start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         return Process.Start(start)!;
+    }
+
+    /// <summary>Asks a running child to close as a session does at logout (SIGTERM); kills it when it has not closed within 20 s.</summary>
+    public static void Stop(Process child)
+    {
+        if (child.HasExited)
+            return;
+        using (var stop = Process.Start("kill", ["-TERM", child.Id.ToString(CultureInfo.InvariantCulture)]))
+            stop.WaitForExit();
+        if (!child.WaitForExit(TimeSpan.FromSeconds(20)))
+            child.Kill(entireProcessTree: true);
     }
 }

@@ -43,12 +43,7 @@ public static class FixtureScene
 
     public static void Build(World world)
     {
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        var cam = camera.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
-        cam.backgroundColor = Background;
-        camera.transform.position = new Vector3(0f, 3.2f, -6.5f);
-        camera.transform.LookAt(new Vector3(0f, 0.4f, 0f));
+        MainCamera(new Vector3(0f, 3.2f, -6.5f), new Vector3(0f, 0.4f, 0f));
 
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
@@ -128,15 +123,21 @@ public static class FixtureScene
         boardText.alignment = TextAnchor.MiddleCenter;
     }
 
-    /// <summary>One turned cube alone against the sky: flat faces, so every colour between them is an edge's.</summary>
-    public static void BuildEdge(World world)
+    /// <summary>The scene's camera: 50 degrees wide over the sky colour, at <paramref name="position"/> looking at <paramref name="target"/>.</summary>
+    static void MainCamera(Vector3 position, Vector3 target)
     {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         cam.backgroundColor = Background;
-        camera.transform.position = new Vector3(0f, 1.6f, -4f);
-        camera.transform.LookAt(Vector3.Zero);
+        camera.transform.position = position;
+        camera.transform.LookAt(target);
+    }
+
+    /// <summary>One turned cube alone against the sky: flat faces, so every colour between them is an edge's.</summary>
+    public static void BuildEdge(World world)
+    {
+        MainCamera(new Vector3(0f, 1.6f, -4f), Vector3.Zero);
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
         light.color = Color.white;

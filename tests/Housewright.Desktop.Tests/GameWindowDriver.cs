@@ -24,12 +24,11 @@ public sealed class GameWindowDriver : IDisposable
         game.ErrorDataReceived += static (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        Window = WaitFor(() => Xdotool("search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim(),
-            s => s.Length > 0, "the game's window");
+        Window = Xdotool.WindowOf(game);
         // The window settles on its size once it is shown.
         var last = "";
         var stable = 0;
-        WaitFor(() => Size(), s =>
+        Xdotool.WaitFor(() => Xdotool.Geometry(Window), s =>
         {
             stable = s == last && s.Length > 0 ? stable + 1 : 0;
             last = s;
@@ -76,17 +75,17 @@ public sealed class GameWindowDriver : IDisposable
     /// </summary>
     public void Click(float x, float y)
     {
-        Xdotool("mousemove", "--window", Window, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)(Height - y)).ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+        Xdotool.Run("mousemove", "--window", Window, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)(Height - y)).ToString(CultureInfo.InvariantCulture), "mousedown", "1");
         Thread.Sleep(120);
-        Xdotool("mouseup", "1");
+        Xdotool.Run("mouseup", "1");
     }
 
     /// <summary>A key pressed and held for a moment, as a hand presses it (see <see cref="Click"/>).</summary>
     public void Key(string key)
     {
-        Xdotool("windowfocus", "--sync", Window, "keydown", key);
+        Xdotool.Run("windowfocus", "--sync", Window, "keydown", key);
         Thread.Sleep(100);
-        Xdotool("keyup", key);
+        Xdotool.Run("keyup", key);
     }
 
     /// <summary>Presses F12 and waits for the game's screenshot of its next frame.</summary>
@@ -97,7 +96,7 @@ public sealed class GameWindowDriver : IDisposable
         // A key pressed while the game is still opening can go unseen: press again after a while.
         var pressed = Stopwatch.StartNew();
         Key("F12");
-        var path = WaitFor(() =>
+        var path = Xdotool.WaitFor(() =>
         {
             if (Directory.Exists(shots) && Directory.GetFiles(shots, "*.png").Length > before)
                 return Directory.GetFiles(shots, "*.png").OrderBy(File.GetLastWriteTimeUtc).ThenBy(f => f, StringComparer.Ordinal).Last();
@@ -133,53 +132,11 @@ public sealed class GameWindowDriver : IDisposable
         }
     }
 
-    string Size()
-    {
-        foreach (var line in Xdotool("getwindowgeometry", Window).Split('\n'))
-            if (line.Trim().StartsWith("Geometry:", StringComparison.Ordinal))
-                return line.Trim()["Geometry:".Length..].Trim();
-        return "";
-    }
-
-    static string WaitFor(Func<string> read, Func<string, bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        var value = read();
-        while (!done(value))
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
-                Assert.Fail($"waited 20 s for {what}; last seen \"{value}\"");
-            Thread.Sleep(100);
-            value = read();
-        }
-        return value;
-    }
-
-    static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        if (VirtualScreen.Display is { } display)
-            start.Environment["DISPLAY"] = display;
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return output;
-    }
-
     public void Dispose()
     {
         try
         {
-            if (!game.HasExited)
-            {
-                using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
-                    stop.WaitForExit();
-                if (!game.WaitForExit(TimeSpan.FromSeconds(20)))
-                    game.Kill(entireProcessTree: true);
-            }
+            ChildProgram.Stop(game);
         }
         finally
         {

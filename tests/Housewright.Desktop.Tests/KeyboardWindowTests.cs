@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace Housewright.Desktop.Tests;
 
 /// <summary>
@@ -22,72 +19,30 @@ public sealed class KeyboardWindowTests : IDisposable
         using var game = ChildProgram.Start(ChildProgram.GamePath, ["--data-dir", folder], VirtualScreen.Display);
         try
         {
-            var window = WaitFor(() => Xdotool("search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim(), s => s.Length > 0, "the game's window");
-            var screenSize = Xdotool("getdisplaygeometry").Trim().Replace(' ', 'x');
+            var window = Xdotool.WindowOf(game);
+            var screenSize = Xdotool.Run("getdisplaygeometry").Trim().Replace(' ', 'x');
 
-            Xdotool("windowfocus", "--sync", window, "key", "Escape");
+            Xdotool.Run("windowfocus", "--sync", window, "key", "Escape");
             Thread.Sleep(500);
             Assert.False(game.HasExited, "Escape closed the game");
 
-            Xdotool("windowfocus", "--sync", window, "key", "F12");
+            Xdotool.Run("windowfocus", "--sync", window, "key", "F12");
             var shots = Path.Combine(folder, "screenshots");
-            var shot = WaitFor(() => Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").FirstOrDefault() ?? "" : "", s => s.Length > 0, "an F12 screenshot");
+            var shot = Xdotool.WaitFor(() => Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").FirstOrDefault() ?? "" : "", s => s.Length > 0, "an F12 screenshot");
             using (var image = ScreenImage.Load(shot))
                 Assert.True(image.Height > image.Width, "the screenshot is not the portrait window");
 
-            Xdotool("windowfocus", "--sync", window, "key", "F11");
-            WaitFor(() => Geometry(window), g => g == screenSize, $"the window at the screen's size {screenSize}");
+            Xdotool.Run("windowfocus", "--sync", window, "key", "F11");
+            Xdotool.WaitFor(() => Xdotool.Geometry(window), g => g == screenSize, $"the window at the screen's size {screenSize}");
             Thread.Sleep(300);
-            Xdotool("windowfocus", "--sync", window, "keydown", "Alt_L", "key", "Return", "keyup", "Alt_L");
-            WaitFor(() => Geometry(window), g => g.Length > 0 && g != screenSize, "Alt+Enter to bring the window back");
+            Xdotool.Run("windowfocus", "--sync", window, "keydown", "Alt_L", "key", "Return", "keyup", "Alt_L");
+            Xdotool.WaitFor(() => Xdotool.Geometry(window), g => g.Length > 0 && g != screenSize, "Alt+Enter to bring the window back");
         }
         finally
         {
-            if (!game.HasExited)
-            {
-                using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
-                    stop.WaitForExit();
-                if (!game.WaitForExit(TimeSpan.FromSeconds(20)))
-                    game.Kill(entireProcessTree: true);
-            }
+            ChildProgram.Stop(game);
         }
         Assert.Equal(0, game.ExitCode);
-    }
-
-    static string Geometry(string window)
-    {
-        foreach (var line in Xdotool("getwindowgeometry", window).Split('\n'))
-            if (line.Trim().StartsWith("Geometry:", StringComparison.Ordinal))
-                return line.Trim()["Geometry:".Length..].Trim();
-        return "";
-    }
-
-    static string WaitFor(Func<string> read, Func<string, bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        var value = read();
-        while (!done(value))
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
-                Assert.Fail($"waited 20 s for {what}; last seen \"{value}\"");
-            Thread.Sleep(100);
-            value = read();
-        }
-        return value;
-    }
-
-    static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        if (VirtualScreen.Display is { } display)
-            start.Environment["DISPLAY"] = display;
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return output;
     }
 }
 

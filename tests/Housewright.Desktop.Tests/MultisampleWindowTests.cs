@@ -25,7 +25,7 @@ public sealed class MultisampleWindowTests
             }
             if (line != "running")
                 Assert.Fail($"the fixture ended early: {errors.Result}");
-            var window = WindowCapture.FindWindow(child.Id, display);
+            var window = Xdotool.FirstWindow(child.Id);
             Assert.False(string.IsNullOrEmpty(window), "the fixture's window is not on the screen");
             return (WindowCapture.Grab(display, window), samples);
         }

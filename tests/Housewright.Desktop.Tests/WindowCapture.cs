@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
@@ -26,21 +25,6 @@ public sealed class WindowCapture
 
     /// <summary>The pixel at (x, y) from the top left, as 0xRRGGBB.</summary>
     public uint At(int x, int y) => pixels[y * Width + x];
-
-    /// <summary>The first window of a process (found by its process id through xdotool), or null.</summary>
-    public static string? FindWindow(int processId, string display)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first?.Trim();
-    }
 
     /// <summary>Reads the window's pixels from the X server.</summary>
     public static WindowCapture Grab(string display, string window)

@@ -57,8 +57,8 @@ public sealed class Clock
 
     /// <summary>
     /// Whether the window waits for the display's refresh before showing a frame (on by default;
-    /// the game switches it off and paces itself by <see cref="targetFrameRate"/>). The headless
-    /// host has no display and ignores it.
+    /// the game switches it off). Either way the window runs no faster than <see cref="targetFrameRate"/>.
+    /// The headless host has no display and ignores it.
     /// </summary>
     public bool vSync { get; set; } = true;
 

@@ -52,9 +52,7 @@ public static class Icons
         var box = Skin.IconBox("Replay icon", parent, anchor, position, s);
         Skin.Circle("Ring", box.transform, Skin.Centre, Vector2.Zero, s * 0.8f, color);
         Skin.Circle("Hole", box.transform, Skin.Centre, Vector2.Zero, s * 0.48f, hole);
-        var gap = Skin.Element("Gap", box.transform, Skin.Centre, new Vector2(s * 0.22f, s * 0.22f), new Vector2(s * 0.42f, s * 0.42f)).gameObject.AddComponent<Image>();
-        gap.color = hole;
-        gap.raycastTarget = false;
+        Skin.Mark("Gap", box.transform, Skin.Centre, new Vector2(s * 0.22f, s * 0.22f), new Vector2(s * 0.42f, s * 0.42f), hole);
         Skin.Triangle("Head", box.transform, new Vector2(s * 0.08f, s * 0.32f), new Vector2(s * 0.34f, s * 0.4f), color);
         return box;
     }
@@ -72,10 +70,7 @@ public static class Icons
     public static RectTransform House(Transform parent, Vector2 anchor, Vector2 position, float s, Color walls, Color roof, Color door)
     {
         var box = Skin.IconBox("House icon", parent, anchor, position, s);
-        var body = Skin.Element("Walls", box.transform, Skin.Centre, new Vector2(0f, -s * 0.2f), new Vector2(s * 0.62f, s * 0.46f)).gameObject.AddComponent<Image>();
-        body.color = walls;
-        body.cornerRadius = s * 0.05f;
-        body.raycastTarget = false;
+        Skin.Mark("Walls", box.transform, Skin.Centre, new Vector2(0f, -s * 0.2f), new Vector2(s * 0.62f, s * 0.46f), walls).cornerRadius = s * 0.05f;
         Skin.Triangle("Roof", box.transform, new Vector2(0f, s * 0.2f), new Vector2(s * 0.4f, s * 0.9f), roof, 90f);
         Skin.Bar("Door", box.transform, new Vector2(0f, -s * 0.28f), new Vector2(s * 0.16f, s * 0.3f), door).cornerRadius = s * 0.04f;
         return box;

@@ -79,10 +79,8 @@ public static partial class InterfaceContent
         var label = button.transform.GetChild(0).gameObject.GetComponent<Text>()!;
         var iconSize = size.Y * 0.46f;
         label.rectTransform.sizeDelta = new Vector2(size.X - iconSize - 48f, size.Y);
-        var gloss = Skin.Element("Gloss", button.transform, Skin.Top, new Vector2(0f, -8f), new Vector2(size.X - 28f, size.Y * 0.36f)).gameObject.AddComponent<Image>();
-        gloss.color = new Color(1f, 1f, 1f, 0.16f);
+        var gloss = Skin.Mark("Gloss", button.transform, Skin.Top, new Vector2(0f, -8f), new Vector2(size.X - 28f, size.Y * 0.36f), new Color(1f, 1f, 1f, 0.16f));
         gloss.cornerRadius = size.Y * 0.18f;
-        gloss.raycastTarget = false;
         var beside = button.gameObject.AddComponent<IconBeside>();
         beside.caption = label;
         beside.icon = icon(button.transform, iconSize);

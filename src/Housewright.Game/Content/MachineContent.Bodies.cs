@@ -37,14 +37,21 @@ public static partial class MachineContent
         body.Stations.Add(new Station(new Vector3(2.35f, 0f, backZ), -90f, 2));
     }
 
+    /// <summary>A solid part of a machine, tagged as the machine's, with a collider the builder and the pieces stop at.</summary>
+    static Transform Solid(string name, Transform parent, Vector3 center, Vector3 size)
+    {
+        var t = Node(name, parent, Vector3.Zero);
+        t.gameObject.tag = BrickMovement.MachineTag;
+        Collider(t.gameObject, center, size, trigger: false);
+        return t;
+    }
+
     /// <summary>A belt from <paramref name="fromZ"/> to the zone, with its frame; pieces slide on it while it is below them.</summary>
     static void Belt(Transform parent, string name, float x, float fromZ, float width, ProductionPalette p)
     {
         var length = fromZ - BeltEndZ;
         var midZ = (fromZ + BeltEndZ) * 0.5f;
-        var belt = Node(name, parent, Vector3.Zero);
-        belt.gameObject.tag = BrickMovement.MachineTag;
-        Collider(belt.gameObject, new Vector3(x, BeltTop - 0.1f, midZ), new Vector3(width, 0.2f, length), trigger: false);
+        var belt = Solid(name, parent, new Vector3(x, BeltTop - 0.1f, midZ), new Vector3(width, 0.2f, length));
         Box("Surface", belt, new Vector3(x, BeltTop - 0.03f, midZ), new Vector3(width, 0.06f, length), p.Belt);
         Box("RailL", belt, new Vector3(x - width * 0.5f - 0.04f, BeltTop - 0.02f, midZ), new Vector3(0.08f, 0.14f, length), p.Frame);
         Box("RailR", belt, new Vector3(x + width * 0.5f + 0.04f, BeltTop - 0.02f, midZ), new Vector3(0.08f, 0.14f, length), p.Frame);
@@ -85,9 +92,7 @@ public static partial class MachineContent
         var glass = type == MachineType.Glass;
         var pieceHeight = PieceContent.Size(type).Y;
         var material = p.Of(type);
-        var frame = Node("Press", model, Vector3.Zero);
-        frame.gameObject.tag = BrickMovement.MachineTag;
-        Collider(frame.gameObject, new Vector3(0f, 1.25f, 2.05f), new Vector3(3.6f, 2.5f, 1.9f), trigger: false);
+        var frame = Solid("Press", model, new Vector3(0f, 1.25f, 2.05f), new Vector3(3.6f, 2.5f, 1.9f));
 
         // The housing with its stripe, its gauges and a lamp.
         Box("Housing", frame, new Vector3(0f, 0.85f, 2.55f), new Vector3(3.6f, 1.7f, 0.8f), p.Frame);
@@ -158,9 +163,7 @@ public static partial class MachineContent
     static Body MetalBody(Transform model, ProductionPalette p)
     {
         var body = new Body();
-        var frame = Node("Cutter", model, Vector3.Zero);
-        frame.gameObject.tag = BrickMovement.MachineTag;
-        Collider(frame.gameObject, new Vector3(0f, 1f, 2.1f), new Vector3(3.6f, 2f, 1.8f), trigger: false);
+        var frame = Solid("Cutter", model, new Vector3(0f, 1f, 2.1f), new Vector3(3.6f, 2f, 1.8f));
         Box("Housing", frame, new Vector3(0f, 0.5f, 2.8f), new Vector3(3.6f, 1f, 0.4f), p.Frame);
         Box("Stripe", frame, new Vector3(0f, 0.9f, 2.8f), new Vector3(3.62f, 0.12f, 0.42f), p.Paint);
         Shape("Lamp", frame, MeshKind.Sphere, new Vector3(0f, 1.15f, 2.8f), new Vector3(0.22f, 0.22f, 0.22f), p.LampGreen);
@@ -217,9 +220,7 @@ public static partial class MachineContent
     static Body WoodBody(Transform model, ProductionPalette p)
     {
         var body = new Body();
-        var frame = Node("Saw", model, Vector3.Zero);
-        frame.gameObject.tag = BrickMovement.MachineTag;
-        Collider(frame.gameObject, new Vector3(0f, 0.45f, 1.75f), new Vector3(4.8f, 0.9f, 2.2f), trigger: false);
+        var frame = Solid("Saw", model, new Vector3(0f, 0.45f, 1.75f), new Vector3(4.8f, 0.9f, 2.2f));
         Box("Back", frame, new Vector3(0f, 0.6f, 2.6f), new Vector3(4.8f, 1.2f, 0.36f), p.Frame);
         Box("Stripe", frame, new Vector3(0f, 1.05f, 2.6f), new Vector3(4.82f, 0.12f, 0.38f), p.Paint);
         Shape("Lamp", frame, MeshKind.Sphere, new Vector3(0f, 1.32f, 2.6f), new Vector3(0.22f, 0.22f, 0.22f), p.LampGreen);

@@ -173,38 +173,39 @@ public static class Skin
         return button;
     }
 
+    /// <summary>A plain fill that takes no clicks (a part of an icon), turned by <paramref name="degrees"/>.</summary>
+    public static Image Mark(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float degrees = 0f)
+    {
+        var rt = Element(name, parent, anchor, position, size);
+        if (degrees != 0f)
+            rt.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
     /// <summary>A filled circle of the given diameter.</summary>
     public static Image Circle(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, Color color)
     {
-        var image = Element(name, parent, anchor, position, new Vector2(diameter, diameter)).gameObject.AddComponent<Image>();
+        var image = Mark(name, parent, anchor, position, new Vector2(diameter, diameter), color);
         image.sprite = CircleShape;
-        image.color = color;
-        image.raycastTarget = false;
         return image;
     }
 
     /// <summary>A triangle pointing at <paramref name="degrees"/> (0 right, 90 up), its box <paramref name="size"/> before turning.</summary>
     public static Image Triangle(string name, Transform parent, Vector2 position, Vector2 size, Color color, float degrees = 0f)
     {
-        var rt = Element(name, parent, Centre, position, size);
-        rt.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-        var image = rt.gameObject.AddComponent<Image>();
+        var image = Mark(name, parent, Centre, position, size, color, degrees);
         image.sprite = TriangleShape;
-        image.color = color;
-        image.raycastTarget = false;
         return image;
     }
 
     /// <summary>A rounded bar (an icon stroke), turned by <paramref name="degrees"/>.</summary>
     public static Image Bar(string name, Transform parent, Vector2 position, Vector2 size, Color color, float degrees = 0f)
     {
-        var rt = Element(name, parent, Centre, position, size);
-        if (degrees != 0f)
-            rt.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-        var image = rt.gameObject.AddComponent<Image>();
-        image.color = color;
+        var image = Mark(name, parent, Centre, position, size, color, degrees);
         image.cornerRadius = Math.Min(size.X, size.Y) * 0.5f;
-        image.raycastTarget = false;
         return image;
     }
 

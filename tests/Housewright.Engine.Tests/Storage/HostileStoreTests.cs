@@ -91,13 +91,7 @@ public sealed class HostileStoreTests : IDisposable
             store.SetInt("Coin", 321);
             store.SetInt("Level", 4);
         }
-        using var other = new SqliteConnection($"Data Source={temp.StorePath};Pooling=False");
-        other.Open();
-        using (var cmd = other.CreateCommand())
-        {
-            cmd.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
-            cmd.ExecuteNonQuery();
-        }
+        using var other = temp.LockStore();
         using var capture = Log.Capture();
         using (var locked = KeyValueStore.Open(temp.StorePath, busySeconds: 1))
         {
@@ -224,26 +218,30 @@ public sealed class HostileStoreTests : IDisposable
         Assert.Equal(3, again.GetInt("Coin"));
     }
 
-    [Fact]
-    public void A_file_larger_than_the_game_ever_writes_is_moved_aside_without_being_read()
+    public static TheoryData<string, string, string> BeyondTheLimits => new()
     {
-        Sql(temp.StorePath, Table + $"INSERT INTO entries VALUES ('huge', 2, CAST(zeroblob({KeyValueStore.MaxFileBytes + 1}) AS TEXT)), ('Coin', 0, 42);");
-        using var capture = Log.Capture();
-        using var store = Reopen();
-        Assert.NotNull(store.MovedAsidePath);
-        Assert.Equal(0, store.Count);
-        Assert.True(capture.Contains("64 MiB"));
-    }
+        {
+            "larger than the game ever writes",
+            Table + $"INSERT INTO entries VALUES ('huge', 2, CAST(zeroblob({KeyValueStore.MaxFileBytes + 1}) AS TEXT)), ('Coin', 0, 42);",
+            "64 MiB"
+        },
+        {
+            "more entries than the game keeps",
+            Table + $"WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < {KeyValueStore.MaxEntries}) INSERT INTO entries SELECT 'k' || i, 0, i FROM n;",
+            $"{KeyValueStore.MaxEntries} entries"
+        },
+    };
 
-    [Fact]
-    public void A_file_with_more_entries_than_the_game_keeps_is_moved_aside()
+    [Theory]
+    [MemberData(nameof(BeyondTheLimits))]
+    public void A_file_beyond_what_the_game_ever_writes_is_moved_aside_and_the_limit_logged(string beyond, string sql, string logged)
     {
-        Sql(temp.StorePath, Table + $"WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < {KeyValueStore.MaxEntries}) INSERT INTO entries SELECT 'k' || i, 0, i FROM n;");
+        Sql(temp.StorePath, sql);
         using var capture = Log.Capture();
         using var store = Reopen();
         Assert.NotNull(store.MovedAsidePath);
         Assert.Equal(0, store.Count);
-        Assert.True(capture.Contains($"{KeyValueStore.MaxEntries} entries"));
+        Assert.True(capture.Contains(logged), beyond);
     }
 
     [Fact]

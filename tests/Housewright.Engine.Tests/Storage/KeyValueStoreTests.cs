@@ -272,13 +272,7 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         using (var store = Reopen())
             store.SetInt("Coin", 321);
-        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={temp.StorePath};Pooling=False");
-        other.Open();
-        using (var cmd = other.CreateCommand())
-        {
-            cmd.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
-            cmd.ExecuteNonQuery();
-        }
+        using var other = temp.LockStore();
         using var capture = Log.Capture();
         using (var locked = KeyValueStore.Open(temp.StorePath, busySeconds: 1))
         {

@@ -1,4 +1,5 @@
 using Housewright.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Housewright.Engine.Tests.Storage;
 
@@ -21,4 +22,18 @@ public sealed class TempFolder : IDisposable
             .Select(f => System.IO.Path.GetRelativePath(Path, f))
             .Order(StringComparer.Ordinal)
             .ToArray();
+
+    /// <summary>
+    /// Holds the store's file under an exclusive lock from a connection of its own, as another copy of the game
+    /// would; a COMMIT on the connection (or closing it) lets the file go.
+    /// </summary>
+    public SqliteConnection LockStore()
+    {
+        var other = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        other.Open();
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+        cmd.ExecuteNonQuery();
+        return other;
+    }
 }

@@ -19,6 +19,15 @@ public class SettingsPanelTests
 
     static KeyValueStore Store => WorldStorage.Current.Store;
 
+    /// <summary>What the panel's six rows show: coins, level, speed level, capacity, name, vibration.</summary>
+    static (string, string, float, int, string, bool) Shown() =>
+        (Widget<InputField>(D.Coin).text, Widget<InputField>(D.Level).text, Widget<Slider>(D.PlayerSpeedLvl).value,
+            Widget<Dropdown>(D.PlayerCap).value, Widget<InputField>(D.PlayerName).text, Widget<Toggle>(D.IsVibration).isOn);
+
+    /// <summary>The live values behind the same six rows.</summary>
+    static (int, int, int, int, string, bool) Live() =>
+        (GameController.Coin, GameController.Level, GameController.PlayerSpeedLvl, GameController.PlayerCap, GameController.PlayerName, GameController.IsVibration);
+
     [Fact]
     public void Opening_over_play_freezes_it_and_saving_and_closing_gives_play_back()
     {
@@ -71,12 +80,7 @@ public class SettingsPanelTests
         GameController.PlayerName = "Ada";
         GameController.IsVibration = false;
         A.GS.Show();
-        Assert.Equal("250", Widget<InputField>(D.Coin).text);
-        Assert.Equal("1", Widget<InputField>(D.Level).text);
-        Assert.Equal(4f, Widget<Slider>(D.PlayerSpeedLvl).value);
-        Assert.Equal(3, Widget<Dropdown>(D.PlayerCap).value);
-        Assert.Equal("Ada", Widget<InputField>(D.PlayerName).text);
-        Assert.False(Widget<Toggle>(D.IsVibration).isOn);
+        Assert.Equal(("250", "1", 4f, 3, "Ada", false), Shown());
 
         Widget<InputField>(D.Coin).text = "9000";
         Widget<InputField>(D.Level).text = "12";
@@ -86,8 +90,7 @@ public class SettingsPanelTests
         Widget<Toggle>(D.IsVibration).isOn = true;
         A.GS.Save();
 
-        Assert.Equal((9000, 12, 7, 11, "Grace", true),
-            (GameController.Coin, GameController.Level, GameController.PlayerSpeedLvl, GameController.PlayerCap, GameController.PlayerName, GameController.IsVibration));
+        Assert.Equal((9000, 12, 7, 11, "Grace", true), Live());
         Assert.Equal((9000, 12, 7, 11, "Grace", 1),
             (Store.GetInt("Coin"), Store.GetInt("Level"), Store.GetInt("PlayerSpeedLvl"), Store.GetInt("PlayerCap"), Store.GetString("PlayerName"), Store.GetInt("IsVibration")));
     }
@@ -129,14 +132,8 @@ public class SettingsPanelTests
         A.GS.Clear();
 
         Assert.Equal(0, Store.Count);
-        Assert.Equal("100", Widget<InputField>(D.Coin).text);
-        Assert.Equal("1", Widget<InputField>(D.Level).text);
-        Assert.Equal(1f, Widget<Slider>(D.PlayerSpeedLvl).value);
-        Assert.Equal(0, Widget<Dropdown>(D.PlayerCap).value);
-        Assert.Equal("Player", Widget<InputField>(D.PlayerName).text);
-        Assert.True(Widget<Toggle>(D.IsVibration).isOn);
-        Assert.Equal((100, 1, 1, 0, "Player", true),
-            (GameController.Coin, GameController.Level, GameController.PlayerSpeedLvl, GameController.PlayerCap, GameController.PlayerName, GameController.IsVibration));
+        Assert.Equal(("100", "1", 1f, 0, "Player", true), Shown());
+        Assert.Equal((100, 1, 1, 0, "Player", true), Live());
         Assert.Equal("a line\n", File.ReadAllText(folder.File("housewright.log")));
         Assert.True(File.Exists(folder.File(LocalAnalytics.FileName)));
         Assert.True(File.Exists(Path.Combine(folder.File("screenshots"), "shot.png")));

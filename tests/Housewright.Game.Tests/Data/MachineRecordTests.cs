@@ -71,18 +71,7 @@ public sealed class MachineRecordTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"Capacity\": \"many\"}")]
     [InlineData("{\"Capacity\": 1e40}")]
-    public void A_damaged_record_file_logs_not_saved_and_keeps_the_values(string content)
-    {
-        File.WriteAllText(Path.Combine(folder.RecordsPath, "m2"), content, new UTF8Encoding(false));
-        var record = Record("m2", 3, 10, 2);
-        using var capture = Log.Capture();
-        record.LoadData();
-        Assert.True(capture.Contains("not saved"));
-        Assert.False(capture.Contains("Loaded"));
-        Assert.Equal((3, 10, 2), (record.datas.WorkerNumber, record.datas.Capacity, record.datas.BuildingSize));
-    }
-
-    [Theory]
+    // Whole JSON that lacks a field or holds one of the wrong type.
     [InlineData("{}")]
     [InlineData("{\"saveName\": \"m2\"}")]
     [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"Capacity\": 30}")]
@@ -99,7 +88,7 @@ public sealed class MachineRecordTests : IDisposable
     [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"Capacity\": 30, \"BuildingSize\": true}")]
     [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"Capacity\": 30, \"BuildingSize\": [9]}")]
     [InlineData("{\"saveName\": \"m2\", \"WorkerNumber\": 6, \"Capacity\": 3000000000, \"BuildingSize\": 9}")]
-    public void A_record_that_lacks_a_field_or_holds_one_of_the_wrong_type_is_not_saved(string content)
+    public void A_damaged_record_or_one_that_lacks_a_field_or_holds_one_of_the_wrong_type_logs_not_saved_and_keeps_the_values(string content)
     {
         File.WriteAllText(Path.Combine(folder.RecordsPath, "m2"), content, new UTF8Encoding(false));
         var record = Record("m2", 3, 10, 2);

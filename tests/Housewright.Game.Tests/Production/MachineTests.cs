@@ -121,10 +121,7 @@ public class MachineTests
         machine.UpgradeCap();
         Assert.Equal(50, machine.Capacity);
         Assert.Equal(750, GameController.Coin);
-        Assert.True(w.Host.Storage.Flush());
-        var saved = new MachineDataScriptAble { datas = new MachineData { saveName = MachineContent.SaveName(MachineType.Brick) } };
-        saved.LoadData();
-        Assert.Equal(50, saved.datas.Capacity);
+        Assert.Equal(50, w.Saved(MachineContent.SaveName(MachineType.Brick)).Capacity);
     }
 
     [Fact]
@@ -152,10 +149,7 @@ public class MachineTests
         Assert.Equal(MachineContent.MaxCapacity, machine.Capacity);
         Assert.Equal("50", machine.MyCanvas!.MachineCapacityText!.text);
         Assert.True(machine.MyCanvas.MaxCapacity);
-        Assert.True(w.Host.Storage.Flush());
-        var saved = new MachineDataScriptAble { datas = new MachineData { saveName = record.datas.saveName } };
-        saved.LoadData();
-        Assert.Equal(MachineContent.MaxCapacity, saved.datas.Capacity);
+        Assert.Equal(MachineContent.MaxCapacity, w.Saved(record.datas.saveName).Capacity);
     }
 
     [Theory]

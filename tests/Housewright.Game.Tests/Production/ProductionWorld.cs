@@ -46,6 +46,15 @@ sealed class ProductionWorld : IDisposable
     public MachineDataScriptAble Record(MachineType type) =>
         Resources.LoadAsset<MachineDataScriptAble>(MachineContent.RecordPath(type)) ?? throw new InvalidOperationException();
 
+    /// <summary>The record under a save name as the disk holds it, once the store has been written out.</summary>
+    public MachineData Saved(string saveName)
+    {
+        Assert.True(Host.Storage.Flush());
+        var saved = new MachineDataScriptAble { datas = new MachineData { saveName = saveName } };
+        saved.LoadData();
+        return saved.datas;
+    }
+
     /// <summary>A machine of the kind, with the given hired count and capacity in its record, at the origin.</summary>
     public Machine Machine(MachineType type, int workers = 1, int capacity = 20)
     {

@@ -31,10 +31,7 @@ public class WorkerTests
         Assert.Equal(2, machine.DataMachine.datas.WorkerNumber);
         Assert.Equal(0, GameController.Coin);
         Assert.Equal("2", machine.MyCanvas!.WorkerNumberText!.text);
-        Assert.True(w.Host.Storage.Flush());
-        var saved = new MachineDataScriptAble { datas = new MachineData { saveName = MachineContent.SaveName(MachineType.Brick) } };
-        saved.LoadData();
-        Assert.Equal(2, saved.datas.WorkerNumber);
+        Assert.Equal(2, w.Saved(MachineContent.SaveName(MachineType.Brick)).WorkerNumber);
     }
 
     [Fact]

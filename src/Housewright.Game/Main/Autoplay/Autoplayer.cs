@@ -82,6 +82,8 @@ public sealed class Autoplayer : Behaviour
             completed++;
             var coin = ExtensionData.Get<int>(Data.Data.Coin);
             say($"level {GameController.Level - 1} completed: {Time.time - levelStartTime:0.0} s of game time, {Time.frameCount - levelStartFrame} frames, coin {coin}");
+            // Once a level, after a full collection, so a long run shows whether anything piles up from level to level.
+            Log.Info($"Autoplay: managed memory after level {GameController.Level - 1}: {GC.GetTotalMemory(forceFullCollection: true)} bytes, {World.Current.Scene.Objects.Count} objects in the scene");
             levelStartTime = lastProgressTime = Time.time;
             levelStartFrame = Time.frameCount;
             if (settings.Levels is { } goal && completed >= goal)

@@ -19,6 +19,7 @@ public sealed class PointerHand
     Phase phase;
     Vector2 anchor;
     Vector2 at;
+    int liftedOnFrame = -1;
 
     public PointerHand(InputLatch latch) => this.latch = latch;
 
@@ -33,7 +34,7 @@ public sealed class PointerHand
     /// </summary>
     public void Steer(Vector2 direction, Vector2 pressAt)
     {
-        if (phase == Phase.Tapping)
+        if (phase == Phase.Tapping || JustLifted)
             return;
         if (phase == Phase.Free)
         {
@@ -55,14 +56,23 @@ public sealed class PointerHand
     public void Release()
     {
         if (phase == Phase.Steering)
+        {
             latch.PointerUp(at);
+            liftedOnFrame = Time.frameCount;
+        }
         phase = Phase.Free;
     }
+
+    /// <summary>
+    /// True in the frame the finger came up: a press in that same frame would carry the release away from where it
+    /// was lifted (a click needs its release on the button), so the hand waits a frame.
+    /// </summary>
+    bool JustLifted => liftedOnFrame == Time.frameCount;
 
     /// <summary>Presses at a point now and lifts it on the next <see cref="Tick"/>: one click.</summary>
     public bool Tap(Vector2 point)
     {
-        if (phase != Phase.Free)
+        if (phase != Phase.Free || JustLifted)
             return false;
         at = point;
         latch.PointerMove(point);
@@ -77,6 +87,7 @@ public sealed class PointerHand
         if (phase != Phase.Tapping)
             return;
         latch.PointerUp(at);
+        liftedOnFrame = Time.frameCount;
         phase = Phase.Free;
     }
 }

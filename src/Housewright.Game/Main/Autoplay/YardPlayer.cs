@@ -42,7 +42,7 @@ public sealed class YardPlayer
 
     /// <summary>One line on what it is doing, for the log and the stuck report.</summary>
     public string Describe() =>
-        $"goal {goal} {goalMaterial}, state {GameController.State}, coin {view.Coin}, builder at {Where(view.Player?.transform)} walking {walker.Describe()}, build zone at {Where(view.BuildZone)}, sale point at {Where(view.SalePoint)}, stack {view.StackCount}/{view.Capacity}, {view.DescribeHouse()}; {YardView.DescribeBuyers()}";
+        $"goal {goal} {goalMaterial}, buying {shopping.LastChoice}, state {GameController.State}, coin {view.Coin}, builder at {Where(view.Player?.transform)} walking {walker.Describe()}, build zone at {Where(view.BuildZone)}, sale point at {Where(view.SalePoint)}, stack {view.StackCount}/{view.Capacity}, {view.DescribeHouse()}; {YardView.DescribeBuyers()}";
 
     static string Where(Transform? t) => t is null ? "nowhere" : $"({t.position.X:0.0}, {t.position.Y:0.0}, {t.position.Z:0.0})";
 
@@ -98,7 +98,12 @@ public sealed class YardPlayer
             return false;
         if (shopping.NeedsDrawer)
             return FindButtonCalled("Tab", A.CC.playerUpgradeUI?.transform) is { } tab && Press(tab);
-        return Press(buy);
+        var coin = view.Coin;
+        if (!Press(buy))
+            return false;
+        if (pressPause > 0f)
+            shopping.Pressed(buy, coin);
+        return true;
     }
 
     void Decide()

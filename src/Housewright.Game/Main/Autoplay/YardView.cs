@@ -142,6 +142,15 @@ public sealed class YardView
         return demand;
     }
 
+    /// <summary>Pieces still to be fetched for the house and the wanted plots, beyond what the stack holds.</summary>
+    public int StillToCarry()
+    {
+        var total = 0;
+        for (var k = 0; k < Kinds; k++)
+            total += Math.Max(0, Demand((MachineType)k) - stackOf[k]);
+        return total;
+    }
+
     /// <summary>True when a section or a plot the house needs can still take pieces of the material.</summary>
     public bool Useful(MachineType type) => Demand(type) > 0;
 
@@ -237,6 +246,7 @@ public sealed class YardView
     public int PiecesWaiting(MachineType type) => zoneOf[(int)type]?.materialZone is { } holder ? holder.childCount : 0;
 
     static readonly List<BotBuy> groups = [];
+    static readonly List<Machine> machinesSeen = [];
 
     /// <summary>Where the buyers are and whether one shows an offer, for the stuck report.</summary>
     public static string DescribeBuyers()
@@ -283,6 +293,16 @@ public sealed class YardView
         {
             if (zoneOf[k] is { } z)
                 text.Append(' ').Append((MachineType)k).Append($" at ({z.transform.position.X:0.0}, {z.transform.position.Z:0.0})");
+        }
+        machinesSeen.Clear();
+        World.Current.Scene.FindObjectsOfType(machinesSeen);
+        text.Append("; panels");
+        foreach (var m in machinesSeen)
+        {
+            if (m.MyCanvas is not { } panel || !m.gameObject.activeInHierarchy)
+                continue;
+            text.Append(' ').Append(MaterialOf(m)).Append(" workers ").Append(panel.WorkerNumberText?.text).Append(" for").Append(panel.WorkerPriceText?.text)
+                .Append(ScreenTaps.TryAim(panel.WorkerButton, out _) ? "" : panel.WorkerButton is { } wb ? " (hire covered by " + (ScreenTaps.TopAt(ScreenTaps.Centre(wb))?.name ?? "nothing") + $" at {ScreenTaps.Centre(wb)})" : "");
         }
         text.Append("; open slots");
         foreach (var s in slots)

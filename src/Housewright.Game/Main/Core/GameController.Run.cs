@@ -28,6 +28,8 @@ public partial class GameController
         // 60 frames a second, paced by the game itself rather than the display's refresh.
         Time.targetFrameRate = FrameRate;
         Time.vSync = false;
+        // Where a phone would buzz, it does so only while the player wants it.
+        Haptics.Of(World.Current).enabledWhen = static () => IsVibration;
     }
 
     protected override void Start()
@@ -151,6 +153,7 @@ public partial class GameController
         if (State != GameState.Playing)
             return;
         Analytics.Current.Progression(ProgressionStatus.Complete, LevelText(Level), ScoreAsInt);
+        Haptics.Vibrate(HapticKind.Success);
         State = GameState.LevelCompleted;
         ExtensionData.Set(D.IsWin, true);
         ExtensionData.Set(D.Score, Score);

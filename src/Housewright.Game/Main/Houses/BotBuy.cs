@@ -79,6 +79,8 @@ public class BotBuy : MB
         // 2. The coins.
         var coin = Data.Data.Coin.I() + currentvalue;
         ExtensionData.Set(Data.Data.Coin, coin);
+        // The live value too: hiring and the machines' panels read it, and would not see the sale until the next spend.
+        GameController.Coin = coin;
         A.CC.FtData(A.CC.hudCoin, coin);
 
         // 3. The buyer stops offering.

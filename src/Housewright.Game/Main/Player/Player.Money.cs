@@ -34,6 +34,8 @@ public partial class Player
         GameController.Coin = coin;
         A.CC.HudCoin(coin);
         CrtMoneyText(amount, isSpending);
+        if (isSpending)
+            Haptics.Vibrate(HapticKind.Medium);
         A.CC.HudPlayerUpgrade();
     }
 

@@ -4,7 +4,7 @@ using Housewright.Engine;
 namespace Housewright.Game;
 
 /// <summary>The glass press: two heated heads that press a pane each time they reach the bottom.</summary>
-public class GlassMachine : Machine
+public class GlassMachine : PressMachine
 {
     /// <summary>Press speed per worker, units per second.</summary>
     public const float Speed = 0.7f;
@@ -12,16 +12,9 @@ public class GlassMachine : Machine
     /// <summary>How far the head goes down before it springs back with a pane.</summary>
     public const float Travel = 0.8f;
 
-    protected override void Produce()
-    {
-        if (!ZoneHasRoom)
-            return;
-        MovePart(movingPart1, movingPart1StartPos, spawnPos1?.position ?? default, CountWorkerForPart(1));
-        MovePart(movingPart2, movingPart2StartPos, spawnPos2?.position ?? default, CountWorkerForPart(2));
-    }
+    protected override float HeadSpeed => Speed;
 
-    public void MovePart(Transform? part, Vector3 startPos, Vector3 spawnPos, int workerCount) =>
-        PressLane(part, startPos, spawnPos, workerCount, Speed, Travel);
+    protected override float HeadTravel => Travel;
 
     public GameObject? CrtGlass(Vector3 pos) => PutOut(pos);
 }

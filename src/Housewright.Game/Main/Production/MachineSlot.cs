@@ -121,6 +121,7 @@ public class MachineSlot : MB
         var machine = InstantiateMachine();
         if (machine is not null)
             A.LS.Machines.Add(machine);
+        Haptics.Vibrate(HapticKind.Heavy);
         go.SetActive(false);
         var stored = StoredMachines(InsMachineType);
         if (stored is { } n)

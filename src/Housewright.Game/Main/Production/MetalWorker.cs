@@ -15,32 +15,22 @@ public class MetalWorker : WorkerFigure
     public ParticleSystem? CutParticle;
     public MetalMachine? metalMachine;
 
-    public override IEnumerator Work()
+    protected override IEnumerator Cycle()
     {
-        while (true)
+        var p = 0f;
+        var sparked = false;
+        while (p < 1f)
         {
-            if (ZoneFull)
+            SetProgress(p);
+            if (!sparked && p > SparkAt)
             {
-                SetState(1);
-                yield return A.Wfs1;
-                continue;
+                CutParticle?.Play();
+                sparked = true;
             }
-            SetState(0);
-            var p = 0f;
-            var sparked = false;
-            while (p < 1f)
-            {
-                SetProgress(p);
-                if (!sparked && p > SparkAt)
-                {
-                    CutParticle?.Play();
-                    sparked = true;
-                }
-                // A step per frame, not per second: the cycle is about 67 frames long at any frame rate.
-                p += speed;
-                yield return null;
-            }
-            SetProgress(1f);
+            // A step per frame, not per second: the cycle is about 67 frames long at any frame rate.
+            p += speed;
+            yield return null;
         }
+        SetProgress(1f);
     }
 }

@@ -14,35 +14,25 @@ public abstract class PressWorker : WorkerFigure
     /// <summary>Whether the figure nudges its machine part up in the first half and back in the second.</summary>
     protected virtual bool MovesMachinePart => false;
 
-    public override IEnumerator Work()
+    protected override IEnumerator Cycle()
     {
-        while (true)
+        var p = 0f;
+        while (p < 0.5f)
         {
-            if (ZoneFull)
-            {
-                SetState(1);
-                yield return A.Wfs1;
-                continue;
-            }
-            SetState(0);
-            var p = 0f;
-            while (p < 0.5f)
-            {
-                SetProgress(p);
-                Nudge(1f);
-                p += speed * DT * 60f;
-                yield return null;
-            }
-            p = 0.5f;
-            while (p < 1f)
-            {
-                SetProgress(p);
-                Nudge(-1f);
-                p += speed * DT * 60f;
-                yield return null;
-            }
-            SetProgress(1f);
+            SetProgress(p);
+            Nudge(1f);
+            p += speed * DT * 60f;
+            yield return null;
         }
+        p = 0.5f;
+        while (p < 1f)
+        {
+            SetProgress(p);
+            Nudge(-1f);
+            p += speed * DT * 60f;
+            yield return null;
+        }
+        SetProgress(1f);
     }
 
     void Nudge(float sign)

@@ -29,72 +29,62 @@ public class WoodWorker : WorkerFigure
 
     BrickLocationData? Zone => Alive(zone) ? zone : zone = LocationData?.GetComponent<BrickLocationData>();
 
-    public override IEnumerator Work()
+    protected override IEnumerator Cycle()
     {
-        while (true)
+        SetProgress(0f);
+        var p = 0f;
+        // The frame's length is taken once per cycle, so one cycle moves the log the same way throughout. It is
+        // taken on the cycle's first frame: a cycle that starts before the first frame, or while the game is
+        // paused, would otherwise take a length of nothing and never end.
+        float d;
+        do
         {
-            if (ZoneFull)
-            {
-                SetState(1);
-                yield return A.Wfs1;
-                continue;
-            }
-            SetState(0);
-            SetProgress(0f);
-            var p = 0f;
-            // The frame's length is taken once per cycle, so one cycle moves the log the same way throughout. It is
-            // taken on the cycle's first frame: a cycle that starts before the first frame, or while the game is
-            // paused, would otherwise take a length of nothing and never end.
-            float d;
-            do
-            {
-                yield return null;
-                d = DT * 60f;
-            }
-            while (d <= 0f);
-
-            while (p <= WindupEnd)
-            {
-                SetProgress(p);
-                p += speed * d;
-                yield return null;
-            }
-            SetProgress(WindupEnd);
-
-            var cut = false;
-            while (p <= PushEnd)
-            {
-                SetProgress(p);
-                MyWood?.Translate(Vector3.UnitX * (d * LogStep));
-                if (!cut && p > CutAt)
-                {
-                    CutParticle?.Play();
-                    cut = true;
-                }
-                p += speed * d;
-                yield return null;
-            }
-            SetProgress(PushEnd);
-
-            while (p <= FollowThroughEnd)
-            {
-                SetProgress(p);
-                p += speed * d;
-                yield return null;
-            }
-            SetProgress(FollowThroughEnd);
-            if (MaterialZone is not null && MaterialZone.childCount < (DataMachine?.datas.Capacity ?? 0) && MaterialSpawnPosition is not null)
-                ProductionPieces.PutOut(SpawnWood, MaterialZone, MaterialSpawnPosition.position, Zone);
-            if (MyWood is not null)
-                MyWood.localPosition = startpos;
-
-            while (p <= 1f)
-            {
-                SetProgress(p);
-                p += speed * d;
-                yield return null;
-            }
-            SetProgress(1f);
+            yield return null;
+            d = DT * 60f;
         }
+        while (d <= 0f);
+
+        while (p <= WindupEnd)
+        {
+            SetProgress(p);
+            p += speed * d;
+            yield return null;
+        }
+        SetProgress(WindupEnd);
+
+        var cut = false;
+        while (p <= PushEnd)
+        {
+            SetProgress(p);
+            MyWood?.Translate(Vector3.UnitX * (d * LogStep));
+            if (!cut && p > CutAt)
+            {
+                CutParticle?.Play();
+                cut = true;
+            }
+            p += speed * d;
+            yield return null;
+        }
+        SetProgress(PushEnd);
+
+        while (p <= FollowThroughEnd)
+        {
+            SetProgress(p);
+            p += speed * d;
+            yield return null;
+        }
+        SetProgress(FollowThroughEnd);
+        if (MaterialZone is not null && MaterialZone.childCount < (DataMachine?.datas.Capacity ?? 0) && MaterialSpawnPosition is not null)
+            ProductionPieces.PutOut(SpawnWood, MaterialZone, MaterialSpawnPosition.position, Zone);
+        if (MyWood is not null)
+            MyWood.localPosition = startpos;
+
+        while (p <= 1f)
+        {
+            SetProgress(p);
+            p += speed * d;
+            yield return null;
+        }
+        SetProgress(1f);
     }
 }

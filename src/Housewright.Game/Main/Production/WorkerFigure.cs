@@ -34,8 +34,29 @@ public abstract class WorkerFigure : Workers
     /// <summary>Starts the work cycle (nothing calls it: showing the figure does).</summary>
     public override void onstart() => StartCoroutine(Work());
 
-    /// <summary>The work cycle, which starts itself again at its end.</summary>
-    public abstract IEnumerator Work();
+    /// <summary>
+    /// The work cycle, which starts itself again at its end: while the zone is full the figure waits a second at a
+    /// time, otherwise it works one <see cref="Cycle"/>.
+    /// </summary>
+    public IEnumerator Work()
+    {
+        while (true)
+        {
+            if (ZoneFull)
+            {
+                SetState(1);
+                yield return A.Wfs1;
+                continue;
+            }
+            SetState(0);
+            var cycle = Cycle();
+            while (cycle.MoveNext())
+                yield return cycle.Current;
+        }
+    }
+
+    /// <summary>One cycle of this figure's work, from progress 0 to 1.</summary>
+    protected abstract IEnumerator Cycle();
 
     /// <summary>True while the holder has as many pieces as the record allows: then the figure waits.</summary>
     protected bool ZoneFull => MaterialZone is not null && MaterialZone.childCount >= (DataMachine?.datas.Capacity ?? 0);
