@@ -82,7 +82,7 @@ public sealed class BuilderWindowTests : IDisposable
         var rest = game.StandardOutput.ReadToEndAsync();
         try
         {
-            var window = WaitFor(() => Xdotool("search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim(), s => s.Length > 0, "the window");
+            var window = Xdotool.WindowOf(game);
             Press(window, "Return");
             Thread.Sleep(400);
 
@@ -93,7 +93,7 @@ public sealed class BuilderWindowTests : IDisposable
             var buy = Layout(ui => ui.capItem!.button!, first.Width, first.Height);
             Assert.True(first.Count((int)buy.xMin, (int)buy.yMin, (int)buy.xMax, (int)buy.yMax, BuyGreen) > buy.width * buy.height * 0.2f,
                 $"the capacity button is not green at {buy.xMin},{buy.yMin} {buy.width}x{buy.height}");
-            Xdotool("mousemove", "--window", window, Px(buy.center.X), Px(buy.center.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            Xdotool.Run("mousemove", "--window", window, Px(buy.center.X), Px(buy.center.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
             Thread.Sleep(500);
             using var bought = Shot(window, 2);
             Assert.True(bought.Count((int)buy.xMin, (int)buy.yMin, (int)buy.xMax, (int)buy.yMax, BuyGreen) < buy.width * buy.height * 0.05f,
@@ -102,10 +102,10 @@ public sealed class BuilderWindowTests : IDisposable
             // A drag to the right from the middle of the yard, held while two pictures are taken.
             var hatBefore = HatAt(bought);
             int x0 = first.Width / 2 - 60, y0 = first.Height / 3;
-            Xdotool("mousemove", "--window", window, Px(x0), Px(y0), "mousedown", "1");
+            Xdotool.Run("mousemove", "--window", window, Px(x0), Px(y0), "mousedown", "1");
             for (var step = 1; step <= 10; step++)
             {
-                Xdotool("mousemove", "--window", window, Px(x0 + step * 16), Px(y0));
+                Xdotool.Run("mousemove", "--window", window, Px(x0 + step * 16), Px(y0));
                 Thread.Sleep(20);
             }
             Thread.Sleep(300);
@@ -114,7 +114,7 @@ public sealed class BuilderWindowTests : IDisposable
             Thread.Sleep(300);
             using var further = Shot(window, 4);
             var hatFurther = HatAt(further);
-            Xdotool("mouseup", "1");
+            Xdotool.Run("mouseup", "1");
 
             Assert.True(hatWalking.X > hatBefore.X + 10f, $"the builder did not walk right: {hatBefore} then {hatWalking}");
             Assert.True(hatFurther.X > hatWalking.X + 10f, $"the builder stopped walking: {hatWalking} then {hatFurther}");
@@ -123,13 +123,7 @@ public sealed class BuilderWindowTests : IDisposable
         }
         finally
         {
-            if (!game.HasExited)
-            {
-                using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
-                    stop.WaitForExit();
-                if (!game.WaitForExit(TimeSpan.FromSeconds(20)))
-                    game.Kill(entireProcessTree: true);
-            }
+            ChildProgram.Stop(game);
         }
         Assert.Equal(0, game.ExitCode);
         Assert.Contains("saved: Coin=0 PlayerCap=1", rest.Result);
@@ -137,7 +131,7 @@ public sealed class BuilderWindowTests : IDisposable
 
     /// <summary>A key held for a tenth of a second, so the window sees it down in one frame and up in a later one.</summary>
     static void Press(string window, string key) =>
-        Xdotool("windowfocus", "--sync", window, "keydown", key, "sleep", "0.1", "keyup", key);
+        Xdotool.Run("windowfocus", "--sync", window, "keydown", key, "sleep", "0.1", "keyup", key);
 
     static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
@@ -146,7 +140,7 @@ public sealed class BuilderWindowTests : IDisposable
     {
         Press(window, "F12");
         var shots = Path.Combine(folder, "screenshots");
-        var path = WaitFor(() => Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").FirstOrDefault(p => !seenShots.Contains(p)) ?? "" : "",
+        var path = Xdotool.WaitFor(() => Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").FirstOrDefault(p => !seenShots.Contains(p)) ?? "" : "",
             s => s.Length > 0, $"screenshot {count}");
         seenShots.Add(path);
         // The file is written by the game's frame; give it a moment to be complete.
@@ -157,33 +151,5 @@ public sealed class BuilderWindowTests : IDisposable
             File.Copy(path, Path.Combine(keep, $"builder-{count}.png"), overwrite: true);
         }
         return ScreenImage.Load(path);
-    }
-
-    static string WaitFor(Func<string> read, Func<string, bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        var value = read();
-        while (!done(value))
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
-                Assert.Fail($"waited 20 s for {what}; last seen \"{value}\"");
-            Thread.Sleep(100);
-            value = read();
-        }
-        return value;
-    }
-
-    static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        if (VirtualScreen.Display is { } display)
-            start.Environment["DISPLAY"] = display;
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return output;
     }
 }

@@ -26,17 +26,7 @@ public sealed class GameWindowDriver : IDisposable
         game.BeginErrorReadLine();
         Window = Xdotool.WindowOf(game);
         // The window settles on its size once it is shown.
-        var last = "";
-        var stable = 0;
-        Xdotool.WaitFor(() => Xdotool.Geometry(Window), s =>
-        {
-            stable = s == last && s.Length > 0 ? stable + 1 : 0;
-            last = s;
-            return stable >= 3;
-        }, "the window's size to settle");
-        var parts = last.Split('x');
-        Width = int.Parse(parts[0], CultureInfo.InvariantCulture);
-        Height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        (Width, Height) = Xdotool.SettledSize(Window);
     }
 
     public string Window { get; }

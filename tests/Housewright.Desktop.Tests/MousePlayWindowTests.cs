@@ -66,12 +66,12 @@ public sealed class MousePlayWindowTests : IDisposable
         game.BeginErrorReadLine();
         try
         {
-            var window = Housewright.Desktop.Tests.Xdotool.WindowOf(game);
-            var (width, height) = SettledSize(window);
+            var window = Xdotool.WindowOf(game);
+            var (width, height) = Xdotool.SettledSize(window);
             var yard = Yard.Lay(width, height);
 
             // The menu, then a click on its PLAY button.
-            WaitFor(() => Grab(window, "menu"), g => Share(g, yard.Play, Accent) > 0.5f, "the menu's play button");
+            Xdotool.WaitFor(() => Grab(window, "menu"), g => Share(g, yard.Play, Accent) > 0.5f, "the menu's play button", seconds: 30);
             Click(window, yard.Play.center.X, height - yard.Play.center.Y);
             Thread.Sleep(1500);
             var still = Grab(window, "start");
@@ -107,13 +107,7 @@ public sealed class MousePlayWindowTests : IDisposable
         }
         finally
         {
-            if (!game.HasExited)
-            {
-                using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
-                    stop.WaitForExit();
-                if (!game.WaitForExit(TimeSpan.FromSeconds(20)))
-                    game.Kill(entireProcessTree: true);
-            }
+            ChildProgram.Stop(game);
         }
     }
 
@@ -124,11 +118,11 @@ public sealed class MousePlayWindowTests : IDisposable
     void Walk(string window, int width, int height, Vector2 direction, double seconds, Action? look)
     {
         int x0 = width / 2, y0 = height / 2;
-        Xdotool("mousemove", "--window", window, Px(x0), Px(y0), "mousedown", "1");
+        Xdotool.Run("mousemove", "--window", window, Px(x0), Px(y0), "mousedown", "1");
         Thread.Sleep(60);
         for (var step = 1; step <= 6; step++)
         {
-            Xdotool("mousemove", "--window", window, Px(x0 + direction.X * Lean * step / 6), Px(y0 - direction.Y * Lean * step / 6));
+            Xdotool.Run("mousemove", "--window", window, Px(x0 + direction.X * Lean * step / 6), Px(y0 - direction.Y * Lean * step / 6));
             Thread.Sleep(15);
         }
         var clock = Stopwatch.StartNew();
@@ -140,12 +134,12 @@ public sealed class MousePlayWindowTests : IDisposable
         var left = seconds - clock.Elapsed.TotalSeconds;
         if (left > 0)
             Thread.Sleep(TimeSpan.FromSeconds(left));
-        Xdotool("mouseup", "1");
+        Xdotool.Run("mouseup", "1");
         Thread.Sleep(250);
     }
 
     static void Click(string window, float x, float y) =>
-        Xdotool("mousemove", "--window", window, Px(x), Px(y), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+        Xdotool.Run("mousemove", "--window", window, Px(x), Px(y), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
 
     WindowCapture Grab(string window, string name)
     {
@@ -210,49 +204,7 @@ public sealed class MousePlayWindowTests : IDisposable
         return total == 0 ? 0f : n / (float)total;
     }
 
-    static (int Width, int Height) SettledSize(string window)
-    {
-        var last = "";
-        var stable = 0;
-        WaitFor(() => Xdotool("getwindowgeometry", window).Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.StartsWith("Geometry:", StringComparison.Ordinal)) ?? "",
-            s =>
-            {
-                stable = s == last && s.Length > 0 ? stable + 1 : 0;
-                last = s;
-                return stable >= 3;
-            }, "the window's size to settle");
-        var parts = last["Geometry:".Length..].Trim().Split('x');
-        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
-    }
-
-    static T WaitFor<T>(Func<T> read, Func<T, bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        var value = read();
-        while (!done(value))
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30))
-                Assert.Fail($"waited 30 s for {what}");
-            Thread.Sleep(200);
-            value = read();
-        }
-        return value;
-    }
-
     static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-
-    static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = VirtualScreen.Display!;
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return output;
-    }
 
     /// <summary>
     /// The first yard laid out headless at the window's size: where PLAY is, and the legs of the walks (a heading

@@ -38,15 +38,30 @@ static class Xdotool
         return "";
     }
 
-    /// <summary>Reads until <paramref name="done"/> holds for the value, for 20 s at the most.</summary>
-    public static string WaitFor(Func<string> read, Func<string, bool> done, string what)
+    /// <summary>Waits until the window has shown the same size three reads running, and returns that size.</summary>
+    public static (int Width, int Height) SettledSize(string window)
+    {
+        var last = "";
+        var stable = 0;
+        WaitFor(() => Geometry(window), s =>
+        {
+            stable = s == last && s.Length > 0 ? stable + 1 : 0;
+            last = s;
+            return stable >= 3;
+        }, "the window's size to settle");
+        var parts = last.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Reads until <paramref name="done"/> holds for the value, for <paramref name="seconds"/> at the most.</summary>
+    public static T WaitFor<T>(Func<T> read, Func<T, bool> done, string what, int seconds = 20)
     {
         var clock = Stopwatch.StartNew();
         var value = read();
         while (!done(value))
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
-                Assert.Fail($"waited 20 s for {what}; last seen \"{value}\"");
+            if (clock.Elapsed > TimeSpan.FromSeconds(seconds))
+                Assert.Fail(value is string seen ? $"waited {seconds} s for {what}; last seen \"{seen}\"" : $"waited {seconds} s for {what}");
             Thread.Sleep(100);
             value = read();
         }
