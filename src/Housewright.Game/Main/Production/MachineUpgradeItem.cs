@@ -1,31 +1,13 @@
-using System.Globalization;
-using Housewright.Engine;
-using Housewright.Engine.UI;
-
 namespace Housewright.Game;
 
 /// <summary>One entry of an upgrade list (title, level, price, icon) with its locked look; nothing in the game fills it yet.</summary>
-public class MachineUpgradeItem : MB
+public class MachineUpgradeItem : UpgradeItem
 {
-    public Text? titleTxt;
-    public Text? levelTxt;
-    public Text? priceTxt;
-    public Button? button;
-    public Image? itemIcon;
-    public Sprite? sprite;
-    public bool reachedMax;
-
-    public void UpdateBtn(string title, int lvl, int price, bool reachedMax)
+    /// <summary>At the top the price shows the mark; at the top or short of coin the entry is locked.</summary>
+    protected override void ShowOffer(int price, bool reachedMax)
     {
-        this.reachedMax = reachedMax;
-        if (titleTxt is not null)
-            titleTxt.text = title.ToUpperInvariant();
-        if (levelTxt is not null)
-            levelTxt.text = "等级 " + lvl.ToString(CultureInfo.InvariantCulture);
-        if (itemIcon is not null)
-            itemIcon.sprite = sprite;
         if (priceTxt is not null)
-            priceTxt.text = reachedMax ? MachineUpgradeUI.MaxText : " " + price.ToString(CultureInfo.InvariantCulture);
+            priceTxt.text = reachedMax ? MachineUpgradeUI.MaxText : PriceText(price);
         SetLocked(reachedMax || GameController.Coin < price);
     }
 
