@@ -123,8 +123,7 @@ public static class HouseShapes
     /// <summary>Collects flat triangles; each face is turned so that it faces away from the shape's centre.</summary>
     sealed class Builder
     {
-        readonly List<Vector3> vertices = [];
-        readonly List<int> triangles = [];
+        readonly FacedTriangles faces = new();
         readonly List<(Vector3 A, Vector3 B, Vector3 C)> pending = [];
 
         public void Tri(Vector3 a, Vector3 b, Vector3 c) => pending.Add((a, b, c));
@@ -143,34 +142,12 @@ public static class HouseShapes
                 new(lo.X, lo.Y, lo.Z), new(hi.X, lo.Y, lo.Z), new(hi.X, hi.Y, lo.Z), new(lo.X, hi.Y, lo.Z),
                 new(lo.X, lo.Y, hi.Z), new(hi.X, lo.Y, hi.Z), new(hi.X, hi.Y, hi.Z), new(lo.X, hi.Y, hi.Z),
             ];
-            AddFaced(centre, p[0], p[1], p[2], p[3]);
-            AddFaced(centre, p[5], p[4], p[7], p[6]);
-            AddFaced(centre, p[4], p[0], p[3], p[7]);
-            AddFaced(centre, p[1], p[5], p[6], p[2]);
-            AddFaced(centre, p[3], p[2], p[6], p[7]);
-            AddFaced(centre, p[4], p[5], p[1], p[0]);
-        }
-
-        void AddFaced(Vector3 centre, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
-        {
-            Emit(centre, a, b, c);
-            Emit(centre, a, c, d);
-        }
-
-        void Emit(Vector3 centre, Vector3 a, Vector3 b, Vector3 c)
-        {
-            // Front faces wind clockwise seen from the front: (b − a) × (c − a) points out of the front.
-            var normal = Vector3.Cross(b - a, c - a);
-            var outward = (a + b + c) / 3f - centre;
-            if (Vector3.Dot(normal, outward) < 0f)
-                (b, c) = (c, b);
-            var i = vertices.Count;
-            vertices.Add(a);
-            vertices.Add(b);
-            vertices.Add(c);
-            triangles.Add(i);
-            triangles.Add(i + 1);
-            triangles.Add(i + 2);
+            faces.Quad(centre, p[0], p[1], p[2], p[3]);
+            faces.Quad(centre, p[5], p[4], p[7], p[6]);
+            faces.Quad(centre, p[4], p[0], p[3], p[7]);
+            faces.Quad(centre, p[1], p[5], p[6], p[2]);
+            faces.Quad(centre, p[3], p[2], p[6], p[7]);
+            faces.Quad(centre, p[4], p[5], p[1], p[0]);
         }
 
         public Mesh Build(string name)
@@ -183,13 +160,10 @@ public static class HouseShapes
                     sum += a + b + c;
                 var centre = sum / (pending.Count * 3);
                 foreach (var (a, b, c) in pending)
-                    Emit(centre, a, b, c);
+                    faces.Tri(centre, a, b, c);
                 pending.Clear();
             }
-            var mesh = new Mesh { name = name };
-            mesh.vertices = vertices.ToArray();
-            mesh.triangles = triangles.ToArray();
-            return mesh;
+            return faces.ToMesh(name);
         }
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Housewright.Engine;
+// The yard's own surfaces, so the street and the hedges run on without a seam.
+using YardLook = Housewright.Game.Content.YardContent.Look;
 
 namespace Housewright.Game.Content;
 
@@ -32,29 +34,8 @@ public static class SceneryContent
 
     static class Look
     {
-        // The yard's own surfaces (same names, same colours) so the street and the hedges run on without a seam.
-        public static readonly Material Grass = HouseShapes.Surface("Yard grass", Color.FromBytes(118, 184, 92));
-        public static readonly Material GrassDark = HouseShapes.Surface("Yard grass dark", Color.FromBytes(92, 160, 76));
-        public static readonly Material Sand = HouseShapes.Surface("Yard path", Color.FromBytes(232, 212, 164));
-        public static readonly Material Asphalt = HouseShapes.Surface("Yard road", Color.FromBytes(84, 88, 96));
-        public static readonly Material Paint = HouseShapes.Surface("Yard road paint", Color.FromBytes(240, 240, 232));
-        public static readonly Material Pavement = HouseShapes.Surface("Yard pavement", Color.FromBytes(196, 196, 190));
-        public static readonly Material Hedge = HouseShapes.Surface("Yard hedge", Color.FromBytes(62, 128, 62));
-        public static readonly Material Trunk = HouseShapes.Surface("Yard trunk", Color.FromBytes(120, 84, 56));
-        public static readonly Material Leaves = HouseShapes.Surface("Yard leaves", Color.FromBytes(76, 150, 70));
-        public static readonly Material LeavesLight = HouseShapes.Surface("Yard leaves light", Color.FromBytes(120, 180, 80));
-        public static readonly Material White = HouseShapes.Surface("Yard fence", Color.FromBytes(246, 244, 236));
-        public static readonly Material Lamp = HouseShapes.Surface("Yard lamp", Color.FromBytes(70, 76, 86));
-        public static readonly Material Light = HouseShapes.Surface("Yard lamp light", Color.FromBytes(255, 236, 170));
-        public static readonly Material Window = HouseShapes.Surface("Yard car window", Color.FromBytes(180, 214, 236));
-        public static readonly Material Tyre = HouseShapes.Surface("Yard tyre", Color.FromBytes(36, 36, 40));
-        public static readonly Material Soil = HouseShapes.Surface("Yard soil", Color.FromBytes(120, 90, 64));
-        public static readonly Material FlowerA = HouseShapes.Surface("Yard flower pink", Color.FromBytes(240, 120, 170));
-        public static readonly Material FlowerB = HouseShapes.Surface("Yard flower yellow", Color.FromBytes(255, 214, 70));
         public static readonly Material Sign = HouseShapes.Surface("Scenery sign", Skin.Accent);
         public static readonly Material Wood = HouseShapes.Surface("Scenery planks", Skin.Wood);
-
-        // The countryside's own.
         public static readonly Material Meadow = HouseShapes.Surface("Scenery meadow", Color.FromBytes(132, 194, 98));
         public static readonly Material Hedgerow = HouseShapes.Surface("Scenery hedgerow", Color.FromBytes(86, 150, 76));
         public static readonly Material Fir = HouseShapes.Surface("Scenery fir", Color.FromBytes(58, 120, 76));
@@ -174,7 +155,7 @@ public static class SceneryContent
     static void Fields(SceneryShapes s, Random random, int k)
     {
         var track0 = BackEdge + 2.4f;
-        s.Flat(Look.Sand, 0.01f, -Half - 0.01f, track0, Half + 0.01f, track0 + 1.8f);
+        s.Flat(YardLook.Sand, 0.01f, -Half - 0.01f, track0, Half + 0.01f, track0 + 1.8f);
         const float near0 = BackEdge + 5f, split = BackEdge + 22f, far1 = BackEdge + 39f;
 
         // Hedgerows: along the tile's −x edge (each seam gets one), between the rows and between the columns.
@@ -208,11 +189,11 @@ public static class SceneryContent
         {
             // A pond on the meadow, with a little jetty and reeds.
             var radii = new Vector2(MathF.Min(4.6f, (x1 - x0) / 2f - 0.6f), MathF.Min(3.4f, (z1 - z0) / 2f - 0.6f));
-            s.Disc(Look.Sand, centre + new Vector3(0f, 0.01f, 0f), radii + new Vector2(0.7f, 0.6f), 12);
+            s.Disc(YardLook.Sand, centre + new Vector3(0f, 0.01f, 0f), radii + new Vector2(0.7f, 0.6f), 12);
             s.Disc(Look.Water, centre + new Vector3(0f, 0.03f, 0f), radii, 12);
             s.Box(Look.Wood, centre + new Vector3(0f, 0.12f, -radii.Y + 0.6f), new Vector3(0.9f, 0.1f, 2f));
             for (var i = 0; i < 4; i++)
-                s.Box(Look.Hedge, centre + new Vector3(radii.X * 0.75f + 0.2f * i, 0.35f, 0.4f * i - 0.6f), new Vector3(0.12f, 0.7f + 0.1f * i, 0.12f));
+                s.Box(YardLook.Hedge, centre + new Vector3(radii.X * 0.75f + 0.2f * i, 0.35f, 0.4f * i - 0.6f), new Vector3(0.12f, 0.7f + 0.1f * i, 0.12f));
             return;
         }
         if (pick >= 4)
@@ -222,7 +203,7 @@ public static class SceneryContent
             {
                 var at = new Vector3(x0 + 1.5f + (x1 - x0 - 3f) * (float)random.NextDouble(), 0f, z0 + 1.5f + (z1 - z0 - 3f) * (float)random.NextDouble());
                 s.Blob(Look.Sheep, at + new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 0.45f, 0.5f), 30f * i, 5);
-                s.Box(Look.Lamp, at + new Vector3(0.75f, 0.7f, 0f), new Vector3(0.35f, 0.32f, 0.3f));
+                s.Box(YardLook.Lamp, at + new Vector3(0.75f, 0.7f, 0f), new Vector3(0.35f, 0.32f, 0.3f));
             }
             return;
         }
@@ -235,10 +216,10 @@ public static class SceneryContent
     /// <summary>A red barn with a slate roof and a silo, on a sandy farmyard.</summary>
     static void Farm(SceneryShapes s, Random random, Vector3 at)
     {
-        s.Flat(Look.Sand, 0.01f, at.X - 6f, at.Z - 5f, at.X + 9f, at.Z + 5f);
+        s.Flat(YardLook.Sand, 0.01f, at.X - 6f, at.Z - 5f, at.X + 9f, at.Z + 5f);
         s.Box(Look.Barn, at + new Vector3(0f, 1.8f, 0f), new Vector3(7f, 3.6f, 5f));
         s.Roof(Look.Slate, at + new Vector3(0f, 3.6f, 0f), 7.6f, 5.8f, 2.2f);
-        s.Box(Look.White, at + new Vector3(0f, 1.3f, -2.53f), new Vector3(2.4f, 2.6f, 0.08f));
+        s.Box(YardLook.Fence, at + new Vector3(0f, 1.3f, -2.53f), new Vector3(2.4f, 2.6f, 0.08f));
         s.Box(Look.Barn, at + new Vector3(0f, 1.3f, -2.58f), new Vector3(2f, 2.2f, 0.06f));
         s.Pillar(Look.Silo, at + new Vector3(5.4f, 0f, 0.6f), 1.2f, 6.5f, 8);
         s.Cone(Look.Slate, at + new Vector3(5.4f, 6.5f, 0.6f), 1.35f, 1.2f, 8);
@@ -250,13 +231,13 @@ public static class SceneryContent
     static void Front(SceneryShapes s, Random random)
     {
         var path = FrontEdge - 4f;
-        s.Flat(Look.Sand, 0.01f, -Half - 0.01f, path - 1.2f, Half + 0.01f, path);
+        s.Flat(YardLook.Sand, 0.01f, -Half - 0.01f, path - 1.2f, Half + 0.01f, path);
         for (var i = 0; i < 3; i++)
         {
             var at = new Vector3(-Half + 3f + (W - 6f) * (float)random.NextDouble(), 0.015f, FrontEdge - 1.5f - 1.2f * (float)random.NextDouble());
-            s.Disc(i % 2 == 0 ? Look.FlowerA : Look.FlowerB, at, new Vector2(0.9f, 0.5f), 7);
+            s.Disc(i % 2 == 0 ? YardLook.FlowerA : YardLook.FlowerB, at, new Vector2(0.9f, 0.5f), 7);
         }
-        s.Disc(Look.FlowerB, new Vector3(-Half + W * (float)random.NextDouble(), 0.015f, path - 3.5f), new Vector2(1.2f, 0.7f), 7);
+        s.Disc(YardLook.FlowerB, new Vector3(-Half + W * (float)random.NextDouble(), 0.015f, path - 3.5f), new Vector2(1.2f, 0.7f), 7);
     }
 
     /// <summary>Far behind the fields: broad fields without rows, hedgerows and clumps of trees.</summary>
@@ -289,24 +270,24 @@ public static class SceneryContent
     /// </summary>
     static void Street(SceneryShapes s, Random random)
     {
-        s.Box(Look.Asphalt, new Vector3(0f, 0.01f, -10.8f), new Vector3(W + 0.02f, 0.06f, 3.2f));
+        s.Box(YardLook.Asphalt, new Vector3(0f, 0.01f, -10.8f), new Vector3(W + 0.02f, 0.06f, 3.2f));
         for (var x = -Half + 1.4f; x < Half; x += 2.8f)
-            s.Box(Look.Paint, new Vector3(x, 0.05f, -10.8f), new Vector3(1.4f, 0.02f, 0.16f));
-        s.Box(Look.Pavement, new Vector3(0f, 0.03f, -8.85f), new Vector3(W + 0.02f, 0.12f, 0.9f));
-        s.Box(Look.Pavement, new Vector3(0f, 0.04f, -12.7f), new Vector3(W + 0.02f, 0.12f, 0.6f));
-        s.Box(Look.Grass, new Vector3(0f, -0.05f, -15.5f), new Vector3(W + 0.02f, 0.1f, 5f));
-        s.Box(Look.Hedge, new Vector3(0f, 0.45f, -17.4f), new Vector3(W, 0.9f, 0.7f));
-        s.Box(Look.Grass, new Vector3(0f, -0.05f, (YardContent.FrontZ + YardContent.BackZ) / 2f), new Vector3(W + 0.02f, 0.1f, YardContent.BackZ - YardContent.FrontZ));
-        s.Box(Look.Hedge, new Vector3(0f, 0.6f, YardContent.BackZ - 0.4f), new Vector3(W, 1.2f, 0.8f));
+            s.Box(YardLook.Paint, new Vector3(x, 0.05f, -10.8f), new Vector3(1.4f, 0.02f, 0.16f));
+        s.Box(YardLook.Pavement, new Vector3(0f, 0.03f, -8.85f), new Vector3(W + 0.02f, 0.12f, 0.9f));
+        s.Box(YardLook.Pavement, new Vector3(0f, 0.04f, -12.7f), new Vector3(W + 0.02f, 0.12f, 0.6f));
+        s.Box(YardLook.Grass, new Vector3(0f, -0.05f, -15.5f), new Vector3(W + 0.02f, 0.1f, 5f));
+        s.Box(YardLook.Hedge, new Vector3(0f, 0.45f, -17.4f), new Vector3(W, 0.9f, 0.7f));
+        s.Box(YardLook.Grass, new Vector3(0f, -0.05f, (YardContent.FrontZ + YardContent.BackZ) / 2f), new Vector3(W + 0.02f, 0.1f, YardContent.BackZ - YardContent.FrontZ));
+        s.Box(YardLook.Hedge, new Vector3(0f, 0.6f, YardContent.BackZ - 0.4f), new Vector3(W, 1.2f, 0.8f));
         for (var i = 0; i < 2; i++)
         {
             var size = 0.8f + 0.3f * (float)random.NextDouble();
-            s.Blob(Look.LeavesLight, new Vector3(-8f + 13f * i + 3f * (float)random.NextDouble(), 0.45f * size, -14.6f), new Vector3(0.8f, 0.55f, 0.7f) * size, 40f * i);
+            s.Blob(YardLook.LeavesLight, new Vector3(-8f + 13f * i + 3f * (float)random.NextDouble(), 0.45f * size, -14.6f), new Vector3(0.8f, 0.55f, 0.7f) * size, 40f * i);
         }
         var lamp = new Vector3(-2f + 4f * (float)random.NextDouble(), 0f, -8.9f);
-        s.Pillar(Look.Lamp, lamp, 0.08f, 3.2f, 5);
-        s.Box(Look.Lamp, lamp + new Vector3(0f, 3.2f, -0.3f), new Vector3(0.1f, 0.1f, 0.7f));
-        s.Blob(Look.Light, lamp + new Vector3(0f, 3.05f, -0.62f), new Vector3(0.18f, 0.14f, 0.18f), 0f, 5);
+        s.Pillar(YardLook.Lamp, lamp, 0.08f, 3.2f, 5);
+        s.Box(YardLook.Lamp, lamp + new Vector3(0f, 3.2f, -0.3f), new Vector3(0.1f, 0.1f, 0.7f));
+        s.Blob(YardLook.Light, lamp + new Vector3(0f, 3.05f, -0.62f), new Vector3(0.18f, 0.14f, 0.18f), 0f, 5);
     }
 
     /// <summary>A plot ahead of the yard, waiting for its house: long grass, a sale sign, a heap of soil and some planks.</summary>
@@ -316,15 +297,15 @@ public static class SceneryContent
         s.Box(Look.Wood, sign + new Vector3(-0.9f, 0.8f, 0f), new Vector3(0.14f, 1.6f, 0.14f));
         s.Box(Look.Wood, sign + new Vector3(0.9f, 0.8f, 0f), new Vector3(0.14f, 1.6f, 0.14f));
         s.Box(Look.Sign, sign + new Vector3(0f, 1.55f, -0.05f), new Vector3(2.4f, 1.1f, 0.12f));
-        s.Box(Look.White, sign + new Vector3(0f, 1.55f, -0.13f), new Vector3(1.8f, 0.22f, 0.04f));
-        s.Hill(Look.Soil, new Vector3(4.5f, 0f, 4f + 3f * (float)random.NextDouble()), 1.8f, 1.4f, 1f, 7, 20f);
+        s.Box(YardLook.Fence, sign + new Vector3(0f, 1.55f, -0.13f), new Vector3(1.8f, 0.22f, 0.04f));
+        s.Hill(YardLook.Soil, new Vector3(4.5f, 0f, 4f + 3f * (float)random.NextDouble()), 1.8f, 1.4f, 1f, 7, 20f);
         for (var i = 0; i < 3; i++)
             s.Box(Look.Wood, new Vector3(-5f, 0.1f + 0.2f * i, 6f), new Vector3(3f, 0.18f, 0.5f), i * 8f);
         for (var i = 0; i < 4; i++)
-            s.Blob(Look.LeavesLight, new Vector3(-Half + 2f + (W - 4f) * (float)random.NextDouble(), 0.3f, 10f + 5f * (float)random.NextDouble()),
+            s.Blob(YardLook.LeavesLight, new Vector3(-Half + 2f + (W - 4f) * (float)random.NextDouble(), 0.3f, 10f + 5f * (float)random.NextDouble()),
                 new Vector3(0.7f, 0.5f, 0.6f), 25f * i);
         for (var i = 0; i < 6; i++)
-            s.Blob(i % 2 == 0 ? Look.FlowerA : Look.FlowerB,
+            s.Blob(i % 2 == 0 ? YardLook.FlowerA : YardLook.FlowerB,
                 new Vector3(-Half + 2f + (W - 4f) * (float)random.NextDouble(), 0.12f, YardContent.FrontZ + 4f + 20f * (float)random.NextDouble()),
                 new Vector3(0.16f, 0.14f, 0.16f), 0f, 4);
         Tree(s, random, new Vector3(-6f + 3f * (float)random.NextDouble(), 0f, 15.8f), 1.1f);
@@ -336,8 +317,8 @@ public static class SceneryContent
     {
         var (walls, roof) = Look.Houses[k % Look.Houses.Length];
         for (var x = -Half + 1.4f; x < Half; x += 2.8f)
-            s.Flat(Look.GrassDark, 0.006f, x - 0.7f, YardContent.FrontZ + 0.1f, x + 0.7f, YardContent.BackZ - 0.9f);
-        s.Box(Look.Hedge, new Vector3(-Half + 0.4f, 0.45f, (YardContent.FrontZ + YardContent.BackZ) / 2f - 0.4f),
+            s.Flat(YardLook.GrassDark, 0.006f, x - 0.7f, YardContent.FrontZ + 0.1f, x + 0.7f, YardContent.BackZ - 0.9f);
+        s.Box(YardLook.Hedge, new Vector3(-Half + 0.4f, 0.45f, (YardContent.FrontZ + YardContent.BackZ) / 2f - 0.4f),
             new Vector3(0.7f, 0.9f, YardContent.BackZ - YardContent.FrontZ - 0.8f));
 
         var floors = k % 2 == 0 ? 2 : 1;
@@ -349,35 +330,35 @@ public static class SceneryContent
         s.Roof(roof, house + new Vector3(0f, height, 0f), width + 0.8f, depth + 0.8f, 2.8f);
         s.Box(roof, house + new Vector3(2.6f, height + 2.2f, 1.4f), new Vector3(0.8f, 2.2f, 0.8f));
         s.Box(Look.Wood, new Vector3(house.X, 1.05f, front - 0.05f), new Vector3(1.2f, 2.1f, 0.12f));
-        s.Box(Look.Pavement, new Vector3(house.X, 0.08f, front - 0.6f), new Vector3(2f, 0.16f, 1f));
+        s.Box(YardLook.Pavement, new Vector3(house.X, 0.08f, front - 0.6f), new Vector3(2f, 0.16f, 1f));
         for (var floor = 0; floor < floors; floor++)
         {
             var y = 1.7f + 3f * floor;
             foreach (var dx in floor == 0 ? new[] { -2.8f, 2.8f } : new[] { -2.8f, 0f, 2.8f })
             {
-                s.Box(Look.White, new Vector3(house.X + dx, y, front - 0.04f), new Vector3(1.6f, 1.4f, 0.1f));
-                s.Box(Look.Window, new Vector3(house.X + dx, y, front - 0.08f), new Vector3(1.3f, 1.1f, 0.06f));
+                s.Box(YardLook.Fence, new Vector3(house.X + dx, y, front - 0.04f), new Vector3(1.6f, 1.4f, 0.1f));
+                s.Box(YardLook.Window, new Vector3(house.X + dx, y, front - 0.08f), new Vector3(1.3f, 1.1f, 0.06f));
             }
         }
-        s.Flat(Look.Sand, 0.012f, house.X - 0.8f, YardContent.FrontZ, house.X + 0.8f, front - 1.1f);
+        s.Flat(YardLook.Sand, 0.012f, house.X - 0.8f, YardContent.FrontZ, house.X + 0.8f, front - 1.1f);
         for (var i = 0; i < 2; i++)
         {
             var bed = new Vector3(house.X + (i == 0 ? -3f : 3f), 0f, front - 1.4f);
-            s.Box(Look.Soil, bed + new Vector3(0f, 0.06f, 0f), new Vector3(2.4f, 0.12f, 0.8f));
+            s.Box(YardLook.Soil, bed + new Vector3(0f, 0.06f, 0f), new Vector3(2.4f, 0.12f, 0.8f));
             for (var f = 0; f < 4; f++)
-                s.Blob(f % 2 == 0 ? Look.FlowerA : Look.FlowerB, bed + new Vector3(-0.8f + 0.55f * f, 0.26f, f % 2 == 0 ? 0.15f : -0.15f),
+                s.Blob(f % 2 == 0 ? YardLook.FlowerA : YardLook.FlowerB, bed + new Vector3(-0.8f + 0.55f * f, 0.26f, f % 2 == 0 ? 0.15f : -0.15f),
                     new Vector3(0.2f, 0.16f, 0.2f), 15f * f, 4);
         }
 
         // The drive at the plot's +x side with the family's car.
         var drive = Half - 3f;
-        s.Flat(Look.Pavement, 0.012f, drive - 1.6f, YardContent.FrontZ, drive + 1.6f, front + 2f);
+        s.Flat(YardLook.Pavement, 0.012f, drive - 1.6f, YardContent.FrontZ, drive + 1.6f, front + 2f);
         var car = new Vector3(drive, 0f, front - 2.5f);
         var body = Look.Cars[random.Next(Look.Cars.Length)];
         s.Box(body, car + new Vector3(0f, 0.55f, 0f), new Vector3(1.5f, 0.7f, 3.4f));
-        s.Box(Look.Window, car + new Vector3(0f, 1.15f, 0.2f), new Vector3(1.36f, 0.55f, 1.9f));
+        s.Box(YardLook.Window, car + new Vector3(0f, 1.15f, 0.2f), new Vector3(1.36f, 0.55f, 1.9f));
         foreach (var (dx, dz) in new[] { (-0.72f, -1.1f), (0.72f, -1.1f), (-0.72f, 1.1f), (0.72f, 1.1f) })
-            s.Box(Look.Tyre, car + new Vector3(dx, 0.3f, dz), new Vector3(0.2f, 0.6f, 0.6f));
+            s.Box(YardLook.Tyre, car + new Vector3(dx, 0.3f, dz), new Vector3(0.2f, 0.6f, 0.6f));
 
         Tree(s, random, new Vector3(-Half + 3f, 0f, YardContent.FrontZ + 3f + 2f * (float)random.NextDouble()), 0.9f);
         Tree(s, random, new Vector3(-6f + 12f * (float)random.NextDouble(), 0f, 15.6f), 1.15f);
@@ -387,10 +368,10 @@ public static class SceneryContent
     static void Tree(SceneryShapes s, Random random, Vector3 at, float size)
     {
         var turn = 60f * (float)random.NextDouble();
-        s.Pillar(Look.Trunk, at, 0.22f * size, 1.7f * size, 5);
-        s.Blob(Look.Leaves, at + new Vector3(0f, 2.5f * size, 0f), new Vector3(1.5f, 1.4f, 1.5f) * size, turn);
+        s.Pillar(YardLook.Trunk, at, 0.22f * size, 1.7f * size, 5);
+        s.Blob(YardLook.Leaves, at + new Vector3(0f, 2.5f * size, 0f), new Vector3(1.5f, 1.4f, 1.5f) * size, turn);
         if (random.NextDouble() < 0.6)
-            s.Blob(Look.LeavesLight, at + new Vector3(0.3f, 3.4f, -0.3f) * size, new Vector3(0.9f, 0.85f, 0.9f) * size, turn + 20f);
+            s.Blob(YardLook.LeavesLight, at + new Vector3(0.3f, 3.4f, -0.3f) * size, new Vector3(0.9f, 0.85f, 0.9f) * size, turn + 20f);
     }
 
     /// <summary>A small group of firs.</summary>
@@ -400,7 +381,7 @@ public static class SceneryContent
         {
             var size = 0.9f + 0.5f * (float)random.NextDouble();
             var p = at + new Vector3(-2.2f + 2.2f * i, 0f, (float)random.NextDouble() * 1.5f);
-            s.Pillar(Look.Trunk, p, 0.2f, 0.8f, 4);
+            s.Pillar(YardLook.Trunk, p, 0.2f, 0.8f, 4);
             s.Cone(Look.Fir, p + new Vector3(0f, 0.6f, 0f), 1.3f * size, 2.6f * size, 6, 20f * i);
             s.Cone(Look.Fir, p + new Vector3(0f, 1.9f * size, 0f), 0.95f * size, 2.2f * size, 6, 20f * i + 30f);
         }

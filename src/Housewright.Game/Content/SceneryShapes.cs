@@ -10,7 +10,7 @@ namespace Housewright.Game.Content;
 /// </summary>
 public sealed class SceneryShapes
 {
-    readonly Dictionary<Material, Part> parts = [];
+    readonly Dictionary<Material, FacedTriangles> parts = [];
     readonly List<Material> order = [];
 
     /// <summary>Triangles collected so far, over every surface.</summary>
@@ -188,9 +188,7 @@ public sealed class SceneryShapes
             var part = parts[m];
             if (part.Triangles.Count == 0)
                 continue;
-            var mesh = new Mesh { name = prefix + " " + m.name };
-            mesh.vertices = [.. part.Vertices];
-            mesh.triangles = [.. part.Triangles];
+            var mesh = part.ToMesh(prefix + " " + m.name);
             var go = new GameObject(m.name, parent);
             var r = go.AddComponent<MeshRenderer>();
             r.mesh = mesh;
@@ -207,41 +205,13 @@ public sealed class SceneryShapes
         return centre + new Vector3(MathF.Cos(a) * radii.X, 0f, MathF.Sin(a) * radii.Y);
     }
 
-    Part Get(Material m)
+    FacedTriangles Get(Material m)
     {
         if (!parts.TryGetValue(m, out var p))
         {
-            parts[m] = p = new Part();
+            parts[m] = p = new FacedTriangles();
             order.Add(m);
         }
         return p;
-    }
-
-    /// <summary>The flat triangles of one surface; each turned to face away from the point its shape gives.</summary>
-    sealed class Part
-    {
-        public readonly List<Vector3> Vertices = [];
-        public readonly List<int> Triangles = [];
-
-        public void Quad(Vector3 inside, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
-        {
-            Tri(inside, a, b, c);
-            Tri(inside, a, c, d);
-        }
-
-        public void Tri(Vector3 inside, Vector3 a, Vector3 b, Vector3 c)
-        {
-            // Front faces wind clockwise seen from the front: (b − a) × (c − a) points out of the front.
-            var normal = Vector3.Cross(b - a, c - a);
-            if (Vector3.Dot(normal, (a + b + c) / 3f - inside) < 0f)
-                (b, c) = (c, b);
-            var i = Vertices.Count;
-            Vertices.Add(a);
-            Vertices.Add(b);
-            Vertices.Add(c);
-            Triangles.Add(i);
-            Triangles.Add(i + 1);
-            Triangles.Add(i + 2);
-        }
     }
 }

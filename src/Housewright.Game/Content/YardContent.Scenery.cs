@@ -6,7 +6,8 @@ namespace Housewright.Game.Content;
 
 public static partial class YardContent
 {
-    static class Look
+    /// <summary>The yard's surfaces; the countryside around it uses them too, so the two meet without a seam.</summary>
+    internal static class Look
     {
         public static readonly Material Grass = HouseShapes.Surface("Yard grass", Color.FromBytes(118, 184, 92));
         public static readonly Material GrassDark = HouseShapes.Surface("Yard grass dark", Color.FromBytes(92, 160, 76));
