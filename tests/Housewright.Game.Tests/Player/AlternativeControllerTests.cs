@@ -28,10 +28,7 @@ public sealed class AlternativeControllerTests
         Assert.False(body.useGravity);
         Assert.Equal(RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation, body.constraints);
 
-        world.Host.PointerDown(100f, 100f);
-        world.Host.RunFrames(1);
-        world.Host.PointerMove(200f, 100f);
-        world.Host.RunFrames(1);
+        world.PressAndMove(100f, 100f, 200f, 100f);
         Assert.Equal(BuilderWorld.Away + new Vector3(2f, 0f, 0f), follow.pos);
         // Up the screen is forward in the yard; moves made between two physics steps add up.
         world.Host.PointerMove(200f, 150f);
@@ -75,10 +72,7 @@ public sealed class AlternativeControllerTests
         var body = runner.GetComponent<Rigidbody>()!;
 
         // 250 pixels to the right at 0.02 units a pixel: a target five units along +X.
-        world.Host.PointerDown(100f, 100f);
-        world.Host.RunFrames(1);
-        world.Host.PointerMove(350f, 100f);
-        world.Host.RunFrames(1);
+        world.PressAndMove(100f, 100f, 350f, 100f);
         Assert.Equal(BuilderWorld.Away + new Vector3(5f, 0f, 0f), runner.pos);
         Assert.True(runner.dis > 4.8f && runner.dis <= 5f, $"dis {runner.dis}");
         Assert.Equal(runner.speed * runner.dis / runner.disTh, body.velocity.Length(), 3);
@@ -98,10 +92,7 @@ public sealed class AlternativeControllerTests
         GameController.State = GameState.Playing;
         var runner = Body<PlayerCollectCubesController>(world, BuilderWorld.Away);
         var body = runner.GetComponent<Rigidbody>()!;
-        world.Host.PointerDown(100f, 100f);
-        world.Host.RunFrames(1);
-        world.Host.PointerMove(104f, 100f);
-        world.Host.RunFrames(1);
+        world.PressAndMove(100f, 100f, 104f, 100f);
         Assert.Equal(BuilderWorld.Away + new Vector3(0.08f, 0f, 0f), body.position);
         Assert.Equal(Vector3.Zero, body.velocity);
     }
@@ -114,10 +105,7 @@ public sealed class AlternativeControllerTests
         GameController.State = GameState.Playing;
         var runner = Body<PlayerCollectCubesController>(world, BuilderWorld.Away);
         var follow = Body<PlayerBlocksBusterController>(world, BuilderWorld.Away + new Vector3(10f, 0f, 0f));
-        world.Host.PointerDown(100f, 100f);
-        world.Host.RunFrames(1);
-        world.Host.PointerMove(150f, 100f);
-        world.Host.RunFrames(1);
+        world.PressAndMove(100f, 100f, 150f, 100f);
 
         var shapes = DebugDraw.Of(world.Host.World).Shapes;
         foreach (var target in new[] { runner.pos, follow.pos })

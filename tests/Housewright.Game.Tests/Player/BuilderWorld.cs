@@ -52,6 +52,15 @@ public sealed class BuilderWorld : IDisposable
         Builder.transform.position = position;
     }
 
+    /// <summary>A finger pressed at (x, y) for a frame, then moved to (toX, toY) and held there for <paramref name="frames"/> frames.</summary>
+    public void PressAndMove(float x, float y, float toX, float toY, int frames = 1)
+    {
+        Host.PointerDown(x, y);
+        Host.RunFrames(1);
+        Host.PointerMove(toX, toY);
+        Host.RunFrames(frames);
+    }
+
     /// <summary>A piece of <paramref name="tag"/>: a small cube with a trigger collider, as the machines put them out.</summary>
     public Transform Piece(string tag, Vector3 position)
     {

@@ -42,10 +42,7 @@ public sealed class DragControllerTests
         using var world = new BuilderWorld();
         world.Place(BuilderWorld.Away);
         GameController.State = GameState.Playing;
-        world.Host.PointerDown(200f, 600f);
-        world.Host.RunFrames(1);
-        world.Host.PointerMove(500f, 600f);
-        world.Host.RunFrames(1);
+        world.PressAndMove(200f, 600f, 500f, 600f);
 
         Assert.Equal(new Vector3(400f, 600f, 0f), world.Controller.mp);
         Assert.Equal(300f, world.Controller.dis);
@@ -72,10 +69,7 @@ public sealed class DragControllerTests
         using var world = new BuilderWorld();
         world.Place(BuilderWorld.Away);
         GameController.State = GameState.Playing;
-        world.Host.PointerDown(300f, 300f);
-        world.Host.RunFrames(1);
-        world.Host.PointerMove(300f, 500f);
-        world.Host.RunFrames(2);
+        world.PressAndMove(300f, 300f, 300f, 500f, frames: 2);
         Assert.Equal(1, world.State);
 
         // Back onto the anchor, and held there.
@@ -131,10 +125,7 @@ public sealed class DragControllerTests
         GameController.State = GameState.Playing;
 
         world.Place(BuilderWorld.Away);
-        world.Host.PointerDown(360f, 640f);
-        world.Host.RunFrames(1);
-        world.Host.PointerMove(360f + dx, 640f + dy);
-        world.Host.RunFrames(1);
+        world.PressAndMove(360f, 640f, 360f + dx, 640f + dy);
         var dragVelocity = world.Controller.v3;
         var dragYaw = Yaw(world.Builder.transform);
         world.Host.RunFrames(30);

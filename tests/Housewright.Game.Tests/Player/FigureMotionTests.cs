@@ -15,10 +15,7 @@ public sealed class FigureMotionTests
         var companion = world.Scene.FindObjectOfType<SupportMovement>()!;
         world.Place(BuilderWorld.Away);
         GameController.State = GameState.Playing;
-        world.Host.PointerDown(300f, 300f);
-        world.Host.RunFrames(1);
-        world.Host.PointerMove(300f, 600f);
-        world.Host.RunFrames(2);
+        world.PressAndMove(300f, 300f, 300f, 600f, frames: 2);
         Assert.Equal(1, companion.anim!.GetInteger("State"));
         world.Host.PointerUp(300f, 600f);
         world.Host.RunFrames(2);
@@ -45,9 +42,7 @@ public sealed class FigureMotionTests
         var armL = rig.Find(Content.BuilderFigure.ArmLeft)!;
         world.Place(BuilderWorld.Away);
         GameController.State = GameState.Playing;
-        world.Host.PointerDown(300f, 300f);
-        world.Host.RunFrames(1);
-        world.Host.PointerMove(600f, 300f);
+        world.PressAndMove(300f, 300f, 600f, 300f, frames: 0);
 
         var widest = 0f;
         for (var frame = 0; frame < 24; frame++)
@@ -76,10 +71,7 @@ public sealed class FigureMotionTests
         BuilderWorld.SetSaved(Game.Data.Data.PlayerSpeedLvl, 2);
         world.Place(BuilderWorld.Away);
         GameController.State = GameState.Playing;
-        world.Host.PointerDown(300f, 300f);
-        world.Host.RunFrames(1);
-        world.Host.PointerMove(300f, 600f);
-        world.Host.RunFrames(3);
+        world.PressAndMove(300f, 300f, 300f, 600f, frames: 3);
         Assert.Equal(1.5f, world.Animator.speed, 2);
         var companion = world.Scene.FindObjectOfType<SupportMovement>()!;
         Assert.Equal(1.5f, companion.anim!.speed, 2);
