@@ -7,30 +7,14 @@ namespace Housewright.Game;
 /// A ready alternative drag controller: the body follows the finger one to one, screen X to world X and screen Y
 /// to world Z, <see cref="posScl"/> world units per pixel.
 /// </summary>
-public class PlayerBlocksBusterController : MB
+public class PlayerBlocksBusterController : AlternativeDragController
 {
-    public float speed = 10f;
-    public float posScl = 0.02f;
-    public bool isPlaying;
-    public float dis;
-    public Vector3 pos;
-
     // A physics move lands at the next fixed step; a frame without one must build on the move still waiting.
     bool movePending;
     double movedAt;
 
-    protected override void Start() => AlternativeControls.SetUp(rb);
-
-    protected override void Update()
+    protected override void Steer(Rigidbody body)
     {
-        var body = rb;
-        if (body is null)
-            return;
-        if (!IsPlaying && !isPlaying)
-        {
-            body.velocity = Vector3.Zero;
-            return;
-        }
         if (IsDown)
             mp = MP;
         if (IsClick)
@@ -45,6 +29,5 @@ public class PlayerBlocksBusterController : MB
         }
         if (IsUp)
             body.velocity = Vector3.Zero;
-        AlternativeControls.DrawTarget(pos);
     }
 }

@@ -7,36 +7,23 @@ namespace Housewright.Game;
 /// A ready alternative drag controller: the finger moves a target point (<see cref="posScl"/> world units per
 /// pixel from where the press began) and the body runs toward it, slowing within <see cref="disTh"/> of it.
 /// </summary>
-public class PlayerCollectCubesController : MB
+public class PlayerCollectCubesController : AlternativeDragController
 {
     /// <summary>Within this distance the body is put exactly on its target.</summary>
     public const float SnapDistance = 0.1f;
 
-    public float speed = 10f;
-    public float posScl = 0.02f;
-    public bool isPlaying;
-    public float dis;
-    public Vector3 pos;
     public float disTh = 10f;
     public Vector3 staPos;
 
     protected override void Start()
     {
-        AlternativeControls.SetUp(rb);
+        base.Start();
         pos = tf.position;
         staPos = pos;
     }
 
-    protected override void Update()
+    protected override void Steer(Rigidbody body)
     {
-        var body = rb;
-        if (body is null)
-            return;
-        if (!IsPlaying && !isPlaying)
-        {
-            body.velocity = Vector3.Zero;
-            return;
-        }
         if (IsDown)
         {
             mp = MP;
@@ -58,6 +45,5 @@ public class PlayerCollectCubesController : MB
             tf.LookAt(pos);
             body.velocity = tf.forward * (Math.Clamp(dis / disTh, 0f, 1f) * speed);
         }
-        AlternativeControls.DrawTarget(pos);
     }
 }
