@@ -11,6 +11,14 @@ public sealed class DragControllerTests
 {
     static float Yaw(Transform t) => Euler.FromQuaternion(t.rotation).Y;
 
+    /// <summary>The builder not walking: the controller idle, the figure at rest and the body still.</summary>
+    static void AssertStopped(BuilderWorld world)
+    {
+        Assert.False(world.Controller.status);
+        Assert.Equal(0, world.State);
+        Assert.Equal(Vector3.Zero, world.Body.velocity);
+    }
+
     [Theory]
     [InlineData(1, 0, 10)]
     [InlineData(2, 1, 15)]
@@ -75,9 +83,7 @@ public sealed class DragControllerTests
         // Back onto the anchor, and held there.
         world.Host.PointerMove(world.Controller.mp.X, world.Controller.mp.Y);
         world.Host.RunFrames(3);
-        Assert.False(world.Controller.status);
-        Assert.Equal(0, world.State);
-        Assert.Equal(Vector3.Zero, world.Body.velocity);
+        AssertStopped(world);
     }
 
     [Fact]
@@ -87,9 +93,7 @@ public sealed class DragControllerTests
         world.Place(BuilderWorld.Away);
         GameController.State = GameState.Playing;
         world.Host.Drag(new Vector2(300f, 300f), new Vector2(300f, 700f), 0.3f);
-        Assert.False(world.Controller.status);
-        Assert.Equal(0, world.State);
-        Assert.Equal(Vector3.Zero, world.Body.velocity);
+        AssertStopped(world);
         Assert.Equal(0f, Yaw(world.Builder.transform), 3);
     }
 
@@ -151,9 +155,7 @@ public sealed class DragControllerTests
         Assert.Equal(yaw, keyYaw, 2);
         Assert.True(Vector3.Distance(dragVelocity, keyVelocity) < 1e-4f, $"drag {dragVelocity}, keys {keyVelocity}");
         Assert.True(Vector3.Distance(dragWalk, keyWalk) < 0.15f, $"drag walked {dragWalk}, keys {keyWalk}");
-        Assert.False(world.Controller.status);
-        Assert.Equal(0, world.State);
-        Assert.Equal(Vector3.Zero, world.Body.velocity);
+        AssertStopped(world);
     }
 
     [Fact]
