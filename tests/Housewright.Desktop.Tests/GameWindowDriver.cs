@@ -40,23 +40,13 @@ public sealed class GameWindowDriver : IDisposable
     /// <summary>The screen rectangle (pixels, origin bottom-left) of an element of the game's scene at this window's size.</summary>
     public Rect Layout(Func<Housewright.Game.CanvasController, RectTransform> pick, Action<Housewright.Game.CanvasController>? before = null)
     {
-        var data = Directory.CreateTempSubdirectory("hw-flow-layout-").FullName;
-        try
+        return HeadlessGame.Read(Width, Height, host =>
         {
-            using var host = new EngineHost(screenWidth: Width, screenHeight: Height, dataFolder: data);
-            host.World.MakeCurrent();
-            GameContent.Install(host.World);
-            host.LoadScene("Main");
-            host.RunFrames(2);
             var cc = host.Scene.FindObjectOfType<Housewright.Game.CanvasController>()!;
             before?.Invoke(cc);
             host.RunFrames(2);
             return pick(cc).GetScreenRect();
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        });
     }
 
     /// <summary>

@@ -215,14 +215,8 @@ public sealed class MousePlayWindowTests : IDisposable
     {
         public static Yard Lay(int width, int height)
         {
-            var data = Directory.CreateTempSubdirectory("hw-mouse-layout-").FullName;
-            try
+            return HeadlessGame.Read(width, height, host =>
             {
-                using var host = new EngineHost(screenWidth: width, screenHeight: height, dataFolder: data);
-                host.World.MakeCurrent();
-                GameContent.Install(host.World);
-                host.LoadScene("Main");
-                host.RunFrames(2);
                 var cc = host.Scene.FindObjectOfType<CanvasController>()!;
                 var play = cc.menu!.transform.Find("Column/Card/Play")!.gameObject.GetComponent<RectTransform>()!.GetScreenRect();
                 var builder = host.Scene.FindObjectOfType<Player>()!.transform;
@@ -233,11 +227,7 @@ public sealed class MousePlayWindowTests : IDisposable
                 var atHouse = new Vector2(house.X, house.Z);
                 var pace = PlayerStats.WalkSpeed * PlayerHoleIoController.WalkScale;
                 return new Yard(play, Legs(start, atZone, builder, pace), Legs(atZone, atHouse, builder, pace));
-            }
-            finally
-            {
-                Directory.Delete(data, recursive: true);
-            }
+            });
         }
 
         static List<(Vector2, double)> Legs(Vector2 from, Vector2 to, Transform builder, float pace)
