@@ -102,13 +102,21 @@ public class PlayerUpgradeUI : MB
             return;
         Log.Info("Upgrade Player Speed");
         var price = GetPriceForSpeed();
-        var builder = A.Player;
-        if (ExtensionData.Get<int>(Data.Data.Coin) < price || builder is null)
+        if (!Pay(price))
             return;
-        builder.SpendMoney(price);
         ExtensionData.Set(Data.Data.PlayerSpeedLvl, level + 1);
         GameController.PlayerSpeedLvl = level + 1;
         UpdateUI();
+    }
+
+    /// <summary>Spends <paramref name="price"/> through the builder when the saved coin covers it; false when it does not.</summary>
+    static bool Pay(int price)
+    {
+        var builder = A.Player;
+        if (ExtensionData.Get<int>(Data.Data.Coin) < price || builder is null)
+            return false;
+        builder.SpendMoney(price);
+        return true;
     }
 
     /// <summary>Buys one capacity step when the coin covers it.</summary>
@@ -119,10 +127,8 @@ public class PlayerUpgradeUI : MB
             return;
         Log.Info("Upgrade Player Capacity");
         var price = GetPriceForCap();
-        var builder = A.Player;
-        if (ExtensionData.Get<int>(Data.Data.Coin) < price || builder is null)
+        if (!Pay(price))
             return;
-        builder.SpendMoney(price);
         ExtensionData.Set(Data.Data.PlayerCap, cap + 1);
         GameController.PlayerCap = cap + 1;
         UpdateUI();
