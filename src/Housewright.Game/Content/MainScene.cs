@@ -12,6 +12,7 @@ public static class MainScene
     {
         CoreContent.Build(scene);
         YardContent.Build(scene);
+        SceneryContent.Build(scene);
         BuilderContent.Build(scene);
         InterfaceContent.Build(scene);
 

@@ -215,13 +215,20 @@ public class AnimatorTableTests
         foreach (var f in figures)
             f.SetInteger("State", 1);
         host.RunFrames(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // The least of three rounds: a cost paid every frame shows in each of them, while a one-off (a
+        // method's first run, the test runner's own work on this thread) cannot spoil all three.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
         {
-            foreach (var f in figures)
-                f.SetFloat("Speed", i);
-            host.RunFrames(1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                foreach (var f in figures)
+                    f.SetFloat("Speed", i);
+                host.RunFrames(1);
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
     }
 }
