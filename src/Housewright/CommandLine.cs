@@ -37,7 +37,8 @@ public static class CommandLine
         };
         root.Validators.Add(r =>
         {
-            if (r.GetValue(levels) is not null && !r.GetValue(autoplay))
+            // Whether the option was given at all: a bad value of it has its own error, and reading it here would throw.
+            if (r.GetResult(levels) is not null && !r.GetValue(autoplay))
                 r.AddError("--levels needs --autoplay.");
         });
         root.Validators.Add(r =>
@@ -46,7 +47,7 @@ public static class CommandLine
                 return;
             if (r.GetValue(headless))
                 r.AddError("--screenshot needs the window, so it cannot be used with --headless.");
-            else if (r.GetValue(frames) is not { } n)
+            else if (Given(r, frames) is not { } n)
                 r.AddError("--screenshot needs --frames N.");
             else if (n == 0)
                 r.AddError("--screenshot needs at least one frame (--frames 1 or more).");
@@ -92,6 +93,19 @@ public static class CommandLine
             if (Housewright.Game.RemoteConfig.TryParseSetting(text, out var key, out var value, out _))
                 settings[key] = value;
         return settings;
+    }
+
+    /// <summary>A whole-number option's value, or null when it is missing or refused (a refused value has its own error).</summary>
+    static int? Given(System.CommandLine.Parsing.CommandResult r, Option<int?> option)
+    {
+        try
+        {
+            return r.GetValue(option);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     static Option<int?> WholeNumber(string name, string description, int min) => new(name)

@@ -111,6 +111,54 @@ public sealed class MousePlayWindowTests : IDisposable
         }
     }
 
+    [KeyboardFact]
+    public void With_autoplay_the_game_plays_itself_until_a_real_click_takes_over()
+    {
+        var display = VirtualScreen.Display!;
+        using var game = ChildProgram.Start(ChildProgram.GamePath, ["--data-dir", folder, "--autoplay"], display);
+        game.OutputDataReceived += static (_, _) => { };
+        game.ErrorDataReceived += static (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            var window = Housewright.Desktop.Tests.Xdotool.WindowOf(game);
+            var (width, height) = SettledSize(window);
+            var log = Path.Combine(folder, "housewright.log");
+            // The built-in player starts the game and walks the builder by itself: the yard moves in the window.
+            Thread.Sleep(3000);
+            var moved = 0f;
+            for (var look = 0; look < 12 && moved <= 0.05f; look++)
+            {
+                var before = Grab(window, "autoplay");
+                Thread.Sleep(800);
+                moved = Math.Max(moved, Changed(before, Grab(window, "autoplay later")));
+            }
+            Assert.True(moved > 0.05f, $"nothing moved while the built-in player played ({moved:P0} of the picture changed at most)");
+
+            // A person's click in the yard: the mouse is theirs from now on.
+            Click(window, width / 2f, height * 0.45f);
+            WaitFor(() => File.ReadAllText(log), t => t.Contains("a real press took over", StringComparison.Ordinal), "the hand-over in the log");
+            Thread.Sleep(1500);
+            var handed = Grab(window, "handed over");
+            Thread.Sleep(1500);
+            var later = Grab(window, "handed over later");
+            var drift = Changed(handed, later);
+            Assert.True(drift < 0.05f, $"the yard still moves with no hand on the mouse: {drift:P0} of the picture changed");
+            Assert.False(game.HasExited, "the game ended at the hand-over");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
+                    stop.WaitForExit();
+                if (!game.WaitForExit(TimeSpan.FromSeconds(20)))
+                    game.Kill(entireProcessTree: true);
+            }
+        }
+    }
+
     /// <summary>
     /// One drag: the press in the middle of the window, a lean toward <paramref name="direction"/> (world x to the
     /// right, world z up the screen), held for <paramref name="seconds"/>, then the release.

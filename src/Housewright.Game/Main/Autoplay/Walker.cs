@@ -107,7 +107,8 @@ public sealed class Walker
             sidestepFor -= dt;
             heading = Vector2.Normalize(new Vector2(-heading.Y, heading.X) * sideSign + heading * 0.3f);
         }
-        hand.Steer(heading, PressPoint());
+        // Where to press is only looked for when the finger goes down: the hunt asks the interface what lies under a few points.
+        hand.Steer(heading, hand.IsSteering ? default : PressPoint());
     }
 
     /// <summary>Somewhere to put the finger down that no button, panel or board covers.</summary>
