@@ -123,7 +123,7 @@ public sealed class MousePlayWindowTests : IDisposable
         try
         {
             var window = Housewright.Desktop.Tests.Xdotool.WindowOf(game);
-            var (width, height) = SettledSize(window);
+            var (width, height) = Housewright.Desktop.Tests.Xdotool.SettledSize(window);
             var log = Path.Combine(folder, "housewright.log");
             // The built-in player starts the game and walks the builder by itself: the yard moves in the window.
             Thread.Sleep(3000);
@@ -138,7 +138,7 @@ public sealed class MousePlayWindowTests : IDisposable
 
             // A person's click in the yard: the mouse is theirs from now on.
             Click(window, width / 2f, height * 0.45f);
-            WaitFor(() => File.ReadAllText(log), t => t.Contains("a real press took over", StringComparison.Ordinal), "the hand-over in the log");
+            Housewright.Desktop.Tests.Xdotool.WaitFor(() => File.ReadAllText(log), t => t.Contains("a real press took over", StringComparison.Ordinal), "the hand-over in the log");
             Thread.Sleep(1500);
             var handed = Grab(window, "handed over");
             Thread.Sleep(1500);
