@@ -8,7 +8,7 @@ namespace Housewright.Engine;
 /// turns them into motion. Each frame, after Update and the timed sequences and before LateUpdate,
 /// the table's rules pick the state and the state's clip poses the figure.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, ISlotted
 {
     /// <summary>The type a parameter was last set as.</summary>
     enum Kind : byte
@@ -55,7 +55,13 @@ public sealed class Animator : Behaviour
     [NotCloned] AnimatorSystem? system;
     [NotCloned] string? missingWarned;
     [NotCloned] List<MeshRenderer>? ownMaterials;
-    [NotCloned] internal int systemSlot = -1;
+    [NotCloned] int systemSlot = -1;
+
+    int ISlotted.Slot
+    {
+        get => systemSlot;
+        set => systemSlot = value;
+    }
 
     /// <summary>The name of the state being shown.</summary>
     public string currentState => state ?? controller?.EntryState?.name ?? defaultState;

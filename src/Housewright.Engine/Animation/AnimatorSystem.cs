@@ -6,29 +6,13 @@ namespace Housewright.Engine;
 /// </summary>
 internal sealed class AnimatorSystem : IWorldSystem
 {
-    readonly List<Animator> animators = new();
+    readonly SlotList<Animator> animators = new();
 
     public int Count => animators.Count;
 
-    public void Register(Animator animator)
-    {
-        if (animator.systemSlot >= 0)
-            return;
-        animator.systemSlot = animators.Count;
-        animators.Add(animator);
-    }
+    public void Register(Animator animator) => animators.Add(animator);
 
-    public void Unregister(Animator animator)
-    {
-        var slot = animator.systemSlot;
-        if (slot < 0 || slot >= animators.Count || animators[slot] != animator)
-            return;
-        var last = animators[^1];
-        animators[slot] = last;
-        last.systemSlot = slot;
-        animators.RemoveAt(animators.Count - 1);
-        animator.systemSlot = -1;
-    }
+    public void Unregister(Animator animator) => animators.Remove(animator);
 
     void IWorldSystem.BeforeLateUpdate(World world)
     {

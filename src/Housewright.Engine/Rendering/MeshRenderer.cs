@@ -4,7 +4,7 @@ namespace Housewright.Engine;
 /// Draws its object's mesh (a primitive or a small custom one) with a material, placed by the
 /// object's transform. Mesh and material are shared assets: copies of the object draw with the same ones.
 /// </summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, ISlotted
 {
     /// <summary>The shape to draw (shared); a unit cube unless set.</summary>
     public Mesh mesh = Mesh.Cube;
@@ -18,7 +18,13 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Whether this object can darken others in the renderer's shadow pass, where it has one.</summary>
     public bool castShadows = true;
 
-    [NotCloned] internal int registrySlot = -1;
+    [NotCloned] int registrySlot = -1;
+
+    int ISlotted.Slot
+    {
+        get => registrySlot;
+        set => registrySlot = value;
+    }
     [NotCloned] RendererRegistry? registry;
 
     /// <summary>The same reference as <see cref="material"/>, under the name the content may use for the shared case.</summary>

@@ -9,37 +9,21 @@ namespace Housewright.Engine;
 /// </summary>
 public sealed class RendererRegistry
 {
-    readonly List<MeshRenderer> renderers = new();
+    readonly SlotList<MeshRenderer> renderers = new();
     readonly List<ParticleSystem> particleSystems = new();
 
     /// <summary>The registry of a world.</summary>
     public static RendererRegistry Of(World world) => world.Service<RendererRegistry>();
 
     /// <summary>The renderers on active objects that are enabled, in no particular order.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
 
     /// <summary>The enabled particle systems on active objects.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
-    internal void Add(MeshRenderer r)
-    {
-        if (r.registrySlot >= 0)
-            return;
-        r.registrySlot = renderers.Count;
-        renderers.Add(r);
-    }
+    internal void Add(MeshRenderer r) => renderers.Add(r);
 
-    internal void Remove(MeshRenderer r)
-    {
-        var slot = r.registrySlot;
-        if (slot < 0 || slot >= renderers.Count || renderers[slot] != r)
-            return;
-        var last = renderers[^1];
-        renderers[slot] = last;
-        last.registrySlot = slot;
-        renderers.RemoveAt(renderers.Count - 1);
-        r.registrySlot = -1;
-    }
+    internal void Remove(MeshRenderer r) => renderers.Remove(r);
 
     internal void Add(ParticleSystem p)
     {
