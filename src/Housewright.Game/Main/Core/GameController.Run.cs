@@ -64,7 +64,7 @@ public partial class GameController
     static void LoadLiveValues()
     {
         Score = D.Score.F();
-        Coin = D.Coin.I();
+        Purse.LoadLiveValue();
         Diamond = D.Diamond.I();
         Level = D.Level.I();
         IsVibration = D.IsVibration.B();
