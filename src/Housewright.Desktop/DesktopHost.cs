@@ -87,6 +87,8 @@ public static class DesktopHost
             }
             Action<World> render = Render;
             var last = window.Now;
+            var firstFrameAt = last;
+            var busySeconds = 0.0;
             while (!GameWindow.CloseRequested && !Volatile.Read(ref interrupted) && !options.Stop.IsCancellationRequested && (options.Frames is null || frameIndex < options.Frames))
             {
                 var (fullscreen, screenshot) = input.TakeWindowRequests();
@@ -101,6 +103,7 @@ public static class DesktopHost
                 options.BeforeFrame?.Invoke(world, frameIndex);
                 var now = window.Now;
                 world.Frame((float)(now - last), render);
+                busySeconds += window.Now - now;
                 last = now;
                 frameIndex++;
                 if (world.IsQuitting)
@@ -108,6 +111,7 @@ public static class DesktopHost
                 var target = world.Clock.targetFrameRate > 0 ? world.Clock.targetFrameRate : DefaultFrameRate;
                 window.WaitForNextFrame(target, input);
             }
+            LogFrameRate(frameIndex, window.Now - firstFrameAt, busySeconds);
             if (exitCode != 0)
                 Console.Error.WriteLine($"housewright: the screenshot could not be saved to {options.ScreenshotPath}");
             // The quit calls run and pending saves commit while the window is still up; the GPU
@@ -119,5 +123,13 @@ public static class DesktopHost
             world.InputSource = previousSource;
         }
         return exitCode;
+    }
+
+    /// <summary>One log line at the end: frames shown, their rate, and the time a frame took to make (waiting left out).</summary>
+    static void LogFrameRate(int frames, double seconds, double busySeconds)
+    {
+        if (frames <= 0 || seconds <= 0)
+            return;
+        Log.Info(FormattableString.Invariant($"Window: {frames} frames in {seconds:0.00} s, {frames / seconds:0.0} frames a second, {busySeconds * 1000 / frames:0.00} ms a frame to make"));
     }
 }
