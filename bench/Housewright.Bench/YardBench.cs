@@ -8,7 +8,6 @@ using Housewright.Game.Content;
 using Housewright.Game.Data;
 using Raylib_cs;
 using Camera = Housewright.Engine.Camera;
-using Shape = Housewright.Desktop.Shape;
 
 namespace Housewright.Bench;
 
@@ -305,7 +304,7 @@ public sealed class YardBench : IBenchmark
     sealed class BareLoop
     {
         readonly SceneRenderer renderer;
-        readonly Shape[] shapes;
+        readonly MeshKind[] shapes;
         readonly Matrix4x4[] matrices;
         readonly Raylib_cs.Color[] colors;
         readonly Camera3D view;
@@ -321,12 +320,12 @@ public sealed class YardBench : IBenchmark
         {
             this.renderer = renderer;
             var kept = visible.FindAll(r => r.enabled && r.mesh.kind != MeshKind.Custom);
-            shapes = new Shape[kept.Count];
+            shapes = new MeshKind[kept.Count];
             matrices = new Matrix4x4[kept.Count];
             colors = new Raylib_cs.Color[kept.Count];
             for (var i = 0; i < kept.Count; i++)
             {
-                shapes[i] = (Shape)kept[i].mesh.kind;
+                shapes[i] = kept[i].mesh.kind;
                 matrices[i] = Handedness.Matrix(kept[i].transform.localToWorldMatrix);
                 colors[i] = SceneRenderer.ToRaylib(kept[i].material?.color ?? Housewright.Engine.Color.white, opaque: true);
             }
