@@ -24,8 +24,8 @@ public sealed record DesktopOptions(string DataFolder, int? Frames, string? Scre
     /// <summary>Set while the built-in player drives the mouse: called once at the first real press, which takes the mouse back.</summary>
     public Action? OnRealPress { get; init; }
 
-    /// <summary>4x multisampling where the driver offers it; tools turn it off to compare.</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>4x multisampling: on, off, or automatic (on unless the OpenGL renderer is a software one).</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Automatic;
 }
 
 /// <summary>Runs a world in a native window until the window closes or the frame count is reached.</summary>
@@ -61,7 +61,8 @@ public static class DesktopHost
         }
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        using var window = GameWindow.Open(options.Width, options.Height, options.Multisampling);
+        using var window = GameWindow.Open(options.Width, options.Height, options.AntiAliasing);
+        Log.Info($"Window: OpenGL renderer {GameWindow.Renderer ?? "unknown"}, anti-aliasing {options.AntiAliasing}: {(GameWindow.Multisampled ? "4x multisampling" : "off")}");
         var input = new RaylibInput(world.InputLatch) { OnRealPress = options.OnRealPress };
         var previousSource = world.InputSource;
         world.InputSource = input;
