@@ -24,6 +24,9 @@ public sealed record DesktopOptions(string DataFolder, int? Frames, string? Scre
     /// <summary>Set while the built-in player drives the mouse: called once at the first real press, which takes the mouse back.</summary>
     public Action? OnRealPress { get; init; }
 
+    /// <summary>The window's title, asked each frame so that it follows the game's language; null keeps <see cref="GameWindow.Title"/>.</summary>
+    public Func<string>? Title { get; init; }
+
     /// <summary>4x multisampling: on, off, or automatic (on unless the OpenGL renderer is a software one).</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Automatic;
 }
@@ -90,12 +93,18 @@ public static class DesktopHost
             var last = window.Now;
             var firstFrameAt = last;
             var busySeconds = 0.0;
+            string? shownTitle = null;
             while (!GameWindow.CloseRequested && !Volatile.Read(ref interrupted) && !options.Stop.IsCancellationRequested && (options.Frames is null || frameIndex < options.Frames))
             {
                 var (fullscreen, screenshot) = input.TakeWindowRequests();
                 if (fullscreen)
                     GameWindow.ToggleFullscreen();
                 GameWindow.UpdateScreen(world.Screen);
+                if (options.Title?.Invoke() is { } title && !ReferenceEquals(title, shownTitle))
+                {
+                    shownTitle = title;
+                    Raylib.SetWindowTitle(title);
+                }
                 window.ApplyVSync(world.Clock.vSync);
                 if (frameIndex == lastFrame && options.ScreenshotPath is not null)
                     captureTo = options.ScreenshotPath;

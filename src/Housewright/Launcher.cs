@@ -58,6 +58,8 @@ public static class Launcher
             AppDomain.CurrentDomain.ProcessExit += flushOnExit;
             try
             {
+                var language = GameLanguage.Start(world, options.Language, System.Globalization.CultureInfo.CurrentUICulture);
+                Log.Info($"Language: {Languages.Code(language)} (system culture \"{System.Globalization.CultureInfo.CurrentUICulture.Name}\"{(options.Language is null ? "" : ", --language")})");
                 GameContent.Install(world);
                 world.Scenes.LoadScene(GameContent.FirstScene);
                 prepare?.Invoke(world);
@@ -67,6 +69,7 @@ public static class Launcher
                     : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath)
                     {
                         Stop = stops.Token,
+                        Title = static () => Texts.WindowTitle.Text,
                         OnRealPress = player is null ? null : player.HandOver,
                         AntiAliasing = options.AntiAliasing ?? AntiAliasingSetting.Read(storage.Store),
                     });
