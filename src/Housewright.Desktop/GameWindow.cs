@@ -56,6 +56,8 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!fixedSize)
             window.FitToMonitor();
+        // Before the window is shown and its events start coming: every click from the first one on is kept.
+        MouseButtonEvents.Install();
         Raylib.SetWindowTitle(Title);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return window;
@@ -170,6 +172,7 @@ public sealed class GameWindow : IDisposable
         if (closed)
             return;
         closed = true;
+        MouseButtonEvents.Uninstall();
         Raylib.CloseWindow();
     }
 }
