@@ -49,6 +49,7 @@ public sealed class GameWindow : IDisposable
         if (!fixedSize)
             window.FitToMonitor();
         Raylib.SetWindowTitle(Title);
+        WindowIcon.Apply();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return window;
     }

@@ -48,7 +48,7 @@ public static class Launcher
             Log.OpenFile(logPath);
         try
         {
-            Log.Info($"Housewright starting; data folder {folder.Path}");
+            Log.Info($"Housewright starting; data folder {folder.Path}; version {ProductVersion.Text}");
             using var world = new World(options.Seed ?? Environment.TickCount);
             var storage = WorldStorage.Of(world);
             storage.Attach(folder);
