@@ -16,6 +16,8 @@ public static class Launcher
     /// <summary>Runs the game; <paramref name="prepare"/> (tests) adds to the world once its first scene is loaded.</summary>
     internal static int Run(LaunchOptions options, Action<World>? prepare)
     {
+        if (options.DataDir is null && PortableMode.DataFolder(AppContext.BaseDirectory) is { } portable)
+            options = options with { DataDir = portable };
         using var echo = ConsoleEcho.Start(options.Verbose);
         // What can be checked without starting anything is checked first: one line and code 2.
         if (options.ScreenshotPath is { } shot && ScreenshotPath.FolderProblem(shot) is { } badShot)
