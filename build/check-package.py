@@ -119,6 +119,13 @@ def check(archive, name):
         for n in ["LICENSE", "THIRD-PARTY-NOTICES.md", "licenses/dotnet-LICENSE.txt", "licenses/dotnet-THIRD-PARTY-NOTICES.txt"]:
             need(folder + n, "notice")
 
+    def libraries(folder, names, fits, platform):
+        """The drawing library and SQLite, each built for the package's platform."""
+        for lib in names:
+            entry = need(folder + lib, "native library")
+            if entry and not fits(entry[0]):
+                faults.append(f"{lib} is not a {platform} library")
+
     def assets(folder):
         need(folder + "assets/fonts/HousewrightSans-Bold.ttf", "font")
         need(folder + "assets/fonts/OFL.txt", "font licence")
@@ -128,10 +135,7 @@ def check(archive, name):
         program = need_executable(top + "Housewright", "program")
         if program and program[0][:4] != b"\x7fELF":
             faults.append("the program is not a Linux executable")
-        for lib in ["libraylib.so", "libe_sqlite3.so"]:
-            entry = need(top + lib, "native library")
-            if entry and entry[0][:4] != b"\x7fELF":
-                faults.append(f"{lib} is not a Linux library")
+        libraries(top, ["libraylib.so", "libe_sqlite3.so"], lambda d: d[:4] == b"\x7fELF", "Linux")
         notices(top)
         assets(top)
         need_executable(top + "install.sh", "menu installer")
@@ -151,10 +155,7 @@ def check(archive, name):
                 faults.append("Housewright.exe is not a Windows program")
             elif 14 not in types or 3 not in types:
                 faults.append("Housewright.exe carries no icon")
-        for lib in ["raylib.dll", "e_sqlite3.dll"]:
-            entry = need(top + lib, "native library")
-            if entry and entry[0][:2] != b"MZ":
-                faults.append(f"{lib} is not a Windows library")
+        libraries(top, ["raylib.dll", "e_sqlite3.dll"], lambda d: d[:2] == b"MZ", "Windows")
         notices(top)
         assets(top)
     else:
@@ -170,10 +171,7 @@ def check(archive, name):
         program = need_executable(contents + "MacOS/" + executable, "program")
         if program and not macho_has(program[0], rid):
             faults.append(f"the program has no {rid} code")
-        for lib in ["libraylib.dylib", "libe_sqlite3.dylib"]:
-            entry = need(contents + "MacOS/" + lib, "native library")
-            if entry and not macho_has(entry[0], rid):
-                faults.append(f"{lib} has no {rid} code")
+        libraries(contents + "MacOS/", ["libraylib.dylib", "libe_sqlite3.dylib"], lambda d: macho_has(d, rid), rid)
         icon = info.get("CFBundleIconFile", "Housewright.icns")
         entry = need(contents + "Resources/" + icon, "icon set")
         if entry and entry[0][:4] != b"icns":
