@@ -27,6 +27,9 @@ public sealed record DesktopOptions(string DataFolder, int? Frames, string? Scre
     /// <summary>Open the sound card (tools and tests that only draw may leave it shut).</summary>
     public bool Sound { get; init; } = true;
 
+    /// <summary>The window's title, asked each frame so that it follows the game's language; null keeps <see cref="GameWindow.Title"/>.</summary>
+    public Func<string>? Title { get; init; }
+
     /// <summary>4x multisampling where the driver offers it; tools turn it off to compare.</summary>
     public bool Multisampling { get; init; } = true;
 }
@@ -95,12 +98,18 @@ public static class DesktopHost
             }
             Action<World> render = Render;
             var last = window.Now;
+            string? shownTitle = null;
             while (!GameWindow.CloseRequested && !Volatile.Read(ref interrupted) && !options.Stop.IsCancellationRequested && (options.Frames is null || frameIndex < options.Frames))
             {
                 var (fullscreen, screenshot) = input.TakeWindowRequests();
                 if (fullscreen)
                     GameWindow.ToggleFullscreen();
                 GameWindow.UpdateScreen(world.Screen);
+                if (options.Title?.Invoke() is { } title && !ReferenceEquals(title, shownTitle))
+                {
+                    shownTitle = title;
+                    Raylib.SetWindowTitle(title);
+                }
                 window.ApplyVSync(world.Clock.vSync);
                 if (frameIndex == lastFrame && options.ScreenshotPath is not null)
                     captureTo = options.ScreenshotPath;

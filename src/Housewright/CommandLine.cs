@@ -37,11 +37,13 @@ public static class CommandLine
             if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
                 r.AddError("--audio-trace needs a file name, not an empty one.");
         });
+        var language = LanguageOption();
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
             dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels,
         };
         root.Options.Add(audioTrace);
+        root.Options.Add(language);
         root.Validators.Add(r =>
         {
             // Whether the option was given at all: a bad value of it has its own error, and reading it here would throw.
@@ -67,6 +69,7 @@ public static class CommandLine
             Levels = parse.GetValue(levels),
             Config = Settings(parse.GetValue(config)),
             AudioTrace = parse.GetValue(audioTrace),
+            Language = LanguageOf(parse.GetValue(language)),
         }));
         return root;
     }
@@ -92,6 +95,26 @@ public static class CommandLine
         });
         return option;
     }
+
+    /// <summary>"--language en|zh": the language of this run, over the saved choice and the system's culture.</summary>
+    static Option<string?> LanguageOption()
+    {
+        var option = new Option<string?>("--language")
+        {
+            Description = "Play in this language for this run: en (English) or zh (Simplified Chinese); without it, the choice saved in the game or else the system's language.",
+            HelpName = "en|zh",
+        };
+        option.Validators.Add(r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!Housewright.Game.Languages.TryParse(text, out _))
+                r.AddError($"--language must be en or zh, not \"{text}\".");
+        });
+        return option;
+    }
+
+    static Housewright.Game.Language? LanguageOf(string? text) =>
+        Housewright.Game.Languages.TryParse(text, out var language) ? language : null;
 
     /// <summary>The checked settings by key; a key given twice takes its last value.</summary>
     static Dictionary<string, string> Settings(string[]? given)

@@ -60,13 +60,15 @@ public static class Launcher
             AppDomain.CurrentDomain.ProcessExit += flushOnExit;
             try
             {
+                var language = GameLanguage.Start(world, options.Language, System.Globalization.CultureInfo.CurrentUICulture);
+                Log.Info($"Language: {Languages.Code(language)} (system culture \"{System.Globalization.CultureInfo.CurrentUICulture.Name}\"{(options.Language is null ? "" : ", --language")})");
                 GameContent.Install(world);
                 world.Scenes.LoadScene(GameContent.FirstScene);
                 prepare?.Invoke(world);
                 var player = options.Autoplay ? StartAutoplay(world, options) : null;
                 var code = options.Headless
                     ? RunHeadless(world, options, stops.Token, fast: player is not null)
-                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token, OnRealPress = player is null ? null : player.HandOver });
+                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token, Title = static () => Texts.WindowTitle.Text, OnRealPress = player is null ? null : player.HandOver });
                 return code == 0 && player?.Outcome is { } outcome ? outcome : code;
             }
             finally

@@ -116,6 +116,7 @@ public partial class GameController
         A.Player?.MouseButtonDown();
         A.CC.ShowHud();
         Analytics.Current.Progression(ProgressionStatus.Start, LevelText(Level));
+        GameEvents.Raise(new LevelStarted(Level));
     }
 
     public void GameOver(bool isComplete) => GameOver(isComplete, LeaderBoardData.GetDatas());
@@ -162,6 +163,7 @@ public partial class GameController
         ExtensionData.Set(D.GameProgress, 0);
         ExtensionData.Set(D.GameProgress2, 0);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {Level - 1} completed with score {Score}."));
+        GameEvents.Raise(new LevelWon(Level - 1));
         A.CC.LevelCompleted(levelCompletedWaitTime, Level - 1, datas);
     }
 

@@ -65,6 +65,7 @@ public class BotBuy : MB
         if (sold || transform.childCount == 0)
             return;
         sold = true;
+        GameEvents.Raise(new OfferAccepted(currentBot, currentvalue));
 
         // 1. The others walk away.
         for (var i = 1; i < transform.childCount; i++)
@@ -77,11 +78,7 @@ public class BotBuy : MB
         }
 
         // 2. The coins.
-        var coin = Data.Data.Coin.I() + currentvalue;
-        ExtensionData.Set(Data.Data.Coin, coin);
-        // The live value too: hiring and the machines' panels read it, and would not see the sale until the next spend.
-        GameController.Coin = coin;
-        A.CC.FtData(A.CC.hudCoin, coin);
+        Purse.Earn(currentvalue);
 
         // 3. The buyer stops offering.
         var buyer = transform.GetChild(0);
@@ -101,6 +98,7 @@ public class BotBuy : MB
     {
         if (sold || currentBot + 1 >= Offers.Count)
             return;
+        GameEvents.Raise(new OfferDeclined(currentBot, currentvalue));
         currentBot++;
         currentvalue = Offers[currentBot];
         NextBot();

@@ -121,6 +121,7 @@ public class MachineSlot : MB
         var machine = InstantiateMachine();
         if (machine is not null)
             A.LS.Machines.Add(machine);
+        GameEvents.Raise(new MachineSetUp(InsMachineType, tf.position));
         Haptics.Vibrate(HapticKind.Heavy);
         go.SetActive(false);
         var stored = StoredMachines(InsMachineType);
@@ -153,6 +154,7 @@ public class MachineSlot : MB
         if (piece is not null)
         {
             SetPrice(Price - 1);
+            GameEvents.Raise(new SlotPaid(InsMachineType, priceType, Price));
             piece.gameObject.SetActive(true);
             StartCoroutine(SwallowMaterial(piece, Price));
         }
