@@ -123,10 +123,12 @@ public class BotBuy : MB
     {
         var chunk = Math.Max(1, amount2);
         var remaining = Amount;
+        var shown = 0;
         while (true)
         {
             Effect(mybot);
             Label(mybot, Math.Min(chunk, remaining));
+            GameEvents.Raise(new SaleCoinsShown(Math.Min(chunk, remaining), shown++));
             yield return LabelPause;
             if (chunk < remaining)
             {
