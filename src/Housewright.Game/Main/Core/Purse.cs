@@ -25,6 +25,9 @@ public static class Purse
     /// <summary>Puts a value typed into the developer's settings panel in place of the coin.</summary>
     public static void Set(int coin) => Change(coin - Coin);
 
+    /// <summary>The live value from the stored one, as a scene starts.</summary>
+    public static void LoadLiveValue() => GameController.Coin = Coin;
+
     static void Change(int amount)
     {
         var previous = Coin;

@@ -76,8 +76,11 @@ public readonly record struct OfferDeclined(int Buyer, int Price);
 /// <summary>A level's play began (the player left the menu).</summary>
 public readonly record struct LevelStarted(int Level);
 
-/// <summary>A level was completed (won); <paramref name="Level"/> is the one just finished.</summary>
-public readonly record struct LevelWon(int Level);
+/// <summary>A level was completed (won) with <paramref name="Score"/>; <paramref name="Level"/> is the one just finished.</summary>
+public readonly record struct LevelWon(int Level, int Score);
+
+/// <summary>A level was lost (the run ended without its house sold).</summary>
+public readonly record struct LevelFailed(int Level, int Score);
 
 /// <summary>The panels of the interface that open over play.</summary>
 public enum PanelKind

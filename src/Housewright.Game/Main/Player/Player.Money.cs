@@ -33,8 +33,6 @@ public partial class Player
         else
             Purse.Earn(amount);
         CrtMoneyText(amount, isSpending);
-        if (isSpending)
-            Haptics.Vibrate(HapticKind.Medium);
     }
 
     /// <summary>

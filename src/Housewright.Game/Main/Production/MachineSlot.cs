@@ -122,7 +122,6 @@ public class MachineSlot : MB
         if (machine is not null)
             A.LS.Machines.Add(machine);
         GameEvents.Raise(new MachineSetUp(InsMachineType, tf.position));
-        Haptics.Vibrate(HapticKind.Heavy);
         go.SetActive(false);
         var stored = StoredMachines(InsMachineType);
         if (stored is { } n)
