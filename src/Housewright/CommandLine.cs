@@ -37,11 +37,18 @@ public static class CommandLine
                 r.AddError($"--msaa needs on or off, not \"{r.Tokens[0].Value}\".");
         });
         var levels = WholeNumber("--levels", "With --autoplay: exit with code 0 once N levels are completed (1 when stuck for 15 minutes of game time).", min: 1);
+        var audioTrace = new Option<string?>("--audio-trace") { Description = "Write one line for every sound started (game time, name, volume, pitch) to FILE.", HelpName = "FILE" };
+        audioTrace.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                r.AddError("--audio-trace needs a file name, not an empty one.");
+        });
         var language = LanguageOption();
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
             dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels, msaa,
         };
+        root.Options.Add(audioTrace);
         root.Options.Add(language);
         root.Validators.Add(r =>
         {
@@ -67,6 +74,7 @@ public static class CommandLine
             Autoplay = parse.GetValue(autoplay),
             Levels = parse.GetValue(levels),
             Config = Settings(parse.GetValue(config)),
+            AudioTrace = parse.GetValue(audioTrace),
             Language = LanguageOf(parse.GetValue(language)),
             AntiAliasing = parse.GetValue(msaa) switch { "on" => AntiAliasing.On, "off" => AntiAliasing.Off, _ => null },
         }));

@@ -20,4 +20,7 @@ public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, 
 
     /// <summary>`--msaa on|off`: the window's anti-aliasing for this run; null keeps the stored choice.</summary>
     public Housewright.Desktop.AntiAliasing? AntiAliasing { get; init; }
+
+    /// <summary>Where the trace of every sound started goes (--audio-trace), or null.</summary>
+    public string? AudioTrace { get; init; }
 }
