@@ -91,7 +91,7 @@ public static class GameSounds
         Brass(N("C5"), 0f, 0.16f), Brass(N("C5"), 0.18f, 0.16f), Brass(N("E5"), 0.36f, 0.16f), Brass(N("G5"), 0.54f, 1.4f),
         Brass(N("E5"), 0.54f, 1.4f, 0.6f), Brass(N("C5"), 0.54f, 1.4f, 0.6f),
         new Tone { Wave = Wave.Triangle, Start = 0.54f, Length = 1.4f, Frequency = N("C3"), Attack = 0.03f, Decay = 0.6f, LowPass = 600f, Gain = 0.6f },
-        new Tone { Wave = Wave.Noise, Start = 0.54f, Length = 0.3f, Attack = 0.002f, Decay = 0.08f, HighPass = 5000f, Gain = 0.12f });
+        new Tone { Wave = Wave.Noise, Start = 0.54f, Length = 0.3f, Attack = 0.002f, Decay = 0.08f, HighPass = 5000f, LowPass = 12000f, Gain = 0.08f });
 
     /// <summary>A machine's stroke, played quietly by distance: a short mechanical chunk.</summary>
     public static readonly Sound Press = Effect("press", 0.32f, 0,
