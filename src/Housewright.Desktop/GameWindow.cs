@@ -51,6 +51,7 @@ public sealed class GameWindow : IDisposable
         // Before the window is shown and its events start coming: every click from the first one on is kept.
         MouseButtonEvents.Install();
         Raylib.SetWindowTitle(Title);
+        WindowIcon.Apply();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return window;
     }

@@ -8,6 +8,7 @@ public static partial class InterfaceContent
 {
     public const string GameTitle = "HOUSEWRIGHT";
     public const string TapToPlay = "TAP ANYWHERE TO PLAY";
+    public const string VersionName = "Version";
 
     /// <summary>
     /// The start menu: the game's sign at the top, the name card with the play button at the bottom, the
@@ -58,6 +59,12 @@ public static partial class InterfaceContent
         settings.gameObject.AddComponent<Button>().targetGraphic = settings;
         settings.gameObject.AddComponent<UIButton>().type = UIButtonType.Settings;
         Icons.Gear(settings.transform, Skin.Centre, Vector2.Zero, 54f, Skin.InkLight, Skin.Chip);
+
+        // The game's version, small in the bottom-left corner, for bug reports.
+        var version = Skin.Label(VersionName, menu.transform, Vector2.Zero, new Vector2(16f, 12f), new Vector2(220f, 36f), ProductVersion.Text,
+            Skin.SmallSize - 6, new Color(1f, 1f, 1f, 0.85f), TextAnchor.LowerLeft);
+        version.rectTransform.pivot = Vector2.Zero;
+        version.raycastTarget = false;
         return menu.gameObject;
     }
 
