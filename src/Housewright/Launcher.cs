@@ -55,6 +55,8 @@ public static class Launcher
             var storage = WorldStorage.Of(world);
             storage.Attach(folder);
             Analytics.Use(world, new LocalAnalytics(folder.Path, options.Config));
+            if (options.AudioTrace is { } tracePath && OpenAudioTrace(world, tracePath) is { } badTrace)
+                return Refuse(badTrace);
             // A way out that skips the world's quit (Environment.Exit somewhere) still commits what is pending.
             EventHandler flushOnExit = (_, _) => storage.Flush();
             AppDomain.CurrentDomain.ProcessExit += flushOnExit;
@@ -68,7 +70,13 @@ public static class Launcher
                 var player = options.Autoplay ? StartAutoplay(world, options) : null;
                 var code = options.Headless
                     ? RunHeadless(world, options, stops.Token, fast: player is not null)
-                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token, Title = static () => Texts.WindowTitle.Text, OnRealPress = player is null ? null : player.HandOver });
+                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath)
+                    {
+                        Stop = stops.Token,
+                        Title = static () => Texts.WindowTitle.Text,
+                        OnRealPress = player is null ? null : player.HandOver,
+                        AntiAliasing = options.AntiAliasing ?? AntiAliasingSetting.Read(storage.Store),
+                    });
                 return code == 0 && player?.Outcome is { } outcome ? outcome : code;
             }
             finally
@@ -105,6 +113,20 @@ public static class Launcher
             Console.Out.Flush();
             Log.Info("Autoplay: " + line);
         });
+    }
+
+    /// <summary>Starts the trace of sounds into <paramref name="path"/>; the problem in words when the file cannot be written.</summary>
+    static string? OpenAudioTrace(World world, string path)
+    {
+        try
+        {
+            Housewright.Engine.Audio.Audio.Of(world).Trace = Housewright.Engine.Audio.AudioTrace.ToFile(Path.GetFullPath(path));
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--audio-trace: the file \"{path}\" cannot be written ({ex.Message}).";
+        }
     }
 
     static int Refuse(string message)
