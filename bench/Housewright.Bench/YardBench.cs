@@ -23,7 +23,7 @@ public sealed class YardBench : IBenchmark
 {
     public string Name => "yard";
 
-    public string Description => "the full level-40 yard: headless frame vs an empty frame (goal < 0.5 ms, 0 B/frame); with a display, the window frame vs the old immediate loop at 4x MSAA (goal <= 0.5x), the interface's share (<= 10 %), the 3D frame vs an instanced loop (<= 1.2x); [FRAMES] [--window-only] [--screenshot FILE]";
+    public string Description => "the full level-40 yard: headless frame vs an empty frame (goal < 0.5 ms, 0 B/frame); with a display, the window frame vs the old immediate loop at 4x MSAA (goal <= 0.5x), the interface's share (<= 10 %), the 3D frame vs an instanced loop (<= 1.2x); [FRAMES] [--window-only] [--rounds N]; or --screenshot FILE [--msaa on|off] for the picture alone";
 
     const int Frames = 6000;
     const int StackPieces = 50;
@@ -53,7 +53,14 @@ public sealed class YardBench : IBenchmark
             report.Figure("window part", $"skipped: no display ({why}); run under xvfb-run -a -s \"-screen 0 720x1280x24\"");
             return;
         }
-        Window(report, screenshot);
+        if (screenshot is not null)
+        {
+            // `--screenshot FILE [--msaa on|off]`: only the picture, in a window of its own, at the same moment of the yard every time.
+            var msaa = Array.IndexOf(args, "--msaa");
+            Picture(report, screenshot, msaa >= 0 && msaa + 1 < args.Length && args[msaa + 1] == "off" ? AntiAliasing.Off : AntiAliasing.On);
+            return;
+        }
+        Window(report);
     }
 
     static void Headless(Report report, int frames)
@@ -113,7 +120,26 @@ public sealed class YardBench : IBenchmark
         }
     }
 
-    static void Window(Report report, string? screenshot)
+    /// <summary>The yard's first window frame after the zones have filled, saved to <paramref name="path"/>.</summary>
+    static void Picture(Report report, string path, AntiAliasing antiAliasing)
+    {
+        var folder = DataFolder.CreateTemporary();
+        try
+        {
+            using var yard = Yard(folder);
+            yard.World.MakeCurrent();
+            yard.RunFrames(1500);
+            using var phase = new Phase(yard, antiAliasing);
+            report.Goal(phase.Screenshot(path), $"the screenshot could not be saved to {path}");
+            report.Figure("screenshot", $"{path} ({(GameWindow.Multisampled ? "4x MSAA" : "no MSAA")})");
+        }
+        finally
+        {
+            folder.DeleteTemporary();
+        }
+    }
+
+    static void Window(Report report)
     {
         var folder = DataFolder.CreateTemporary();
         try
@@ -134,8 +160,7 @@ public sealed class YardBench : IBenchmark
             string renderer;
             using (var phase = new Phase(yard, AntiAliasing.Automatic))
             {
-                if (screenshot is not null)
-                    phase.Screenshot(Path.ChangeExtension(screenshot, null) + "-automatic.png");
+                phase.Warm();
                 using var loop = new InstancedLoop(snapshot, phase.Renderer);
                 gameSamples = phase.Samples(phase.DrawGame);
                 sceneSamples = phase.Samples(phase.DrawScene);
@@ -156,8 +181,7 @@ public sealed class YardBench : IBenchmark
             long bareSamples = -1, game4xSamples = -1;
             using (var phase = new Phase(yard, AntiAliasing.On))
             {
-                if (screenshot is not null)
-                    report.Goal(phase.Screenshot(screenshot), $"the screenshot could not be saved to {screenshot}");
+                phase.Warm();
                 bareSamples = phase.Samples(() => snapshot.DrawBare(phase.Renderer));
                 game4xSamples = phase.Samples(phase.DrawGame);
                 phase.Rounds(("bare", () => snapshot.DrawBare(phase.Renderer), baseline), ("game", phase.DrawGame, game4x));
@@ -238,8 +262,16 @@ public sealed class YardBench : IBenchmark
             world.Service<Housewright.Engine.UI.EventSystem>().textMeasurer = new FontMeasurer(Renderer.Font);
             world.Scene.FindObjectsOfType(canvases);
             canvases.RemoveAll(c => !c.enabled);
+        }
+
+        /// <summary>Frames drawn before anything is timed or counted.</summary>
+        public void Warm()
+        {
             for (var i = 0; i < 30; i++)
+            {
                 DrawGame();
+                SceneRenderer.Present();
+            }
         }
 
         public SceneRenderer Renderer { get; }
