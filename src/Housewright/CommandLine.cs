@@ -31,10 +31,12 @@ public static class CommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Print the whole log to the console (otherwise only warnings and errors; the log file has it all)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays the game: at normal speed in the window, as fast as it can with --headless." };
         var levels = WholeNumber("--levels", "With --autoplay: exit with code 0 once N levels are completed (1 when stuck for 15 minutes of game time).", min: 1);
+        var developer = new Option<bool>("--developer") { Description = "Show the designers' settings panel button on the title screen (F2 opens the panel any time)." };
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
             dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels,
         };
+        root.Options.Add(developer);
         root.Validators.Add(r =>
         {
             // Whether the option was given at all: a bad value of it has its own error, and reading it here would throw.
@@ -57,6 +59,7 @@ public static class CommandLine
         {
             Verbose = parse.GetValue(verbose),
             Autoplay = parse.GetValue(autoplay),
+            Developer = parse.GetValue(developer),
             Levels = parse.GetValue(levels),
             Config = Settings(parse.GetValue(config)),
         }));

@@ -59,6 +59,7 @@ public static class Launcher
             try
             {
                 GameContent.Install(world);
+                world.Service<DeveloperMode>().enabled = options.Developer;
                 world.Scenes.LoadScene(GameContent.FirstScene);
                 prepare?.Invoke(world);
                 var player = options.Autoplay ? StartAutoplay(world, options) : null;

@@ -8,6 +8,8 @@ public static partial class InterfaceContent
 {
     public const string GameTitle = "HOUSEWRIGHT";
     public const string TapToPlay = "TAP ANYWHERE TO PLAY";
+    public const string QuitButtonName = "Quit";
+    public const string DeveloperButtonName = "Developer";
 
     /// <summary>
     /// The start menu: the game's sign at the top, the name card with the play button at the bottom, the
@@ -52,12 +54,26 @@ public static partial class InterfaceContent
         var hint = Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(480f, 60f), TapToPlay, Skin.SmallSize, Skin.InkLight);
         chip.gameObject.AddComponent<BlinkText>().text = hint;
 
-        // Settings, in the window's corner.
+        // The options behind the gear, in the window's corner; the designers' panel below it, only with --developer.
         var settings = Skin.ChipPanel("Settings", menu.transform, Skin.TopRight, new Vector2(-16f, -16f), new Vector2(84f, 84f));
         settings.cornerRadius = 28f;
         settings.gameObject.AddComponent<Button>().targetGraphic = settings;
-        settings.gameObject.AddComponent<UIButton>().type = UIButtonType.Settings;
+        settings.gameObject.AddComponent<UIButton>().type = UIButtonType.Options;
         Icons.Gear(settings.transform, Skin.Centre, Vector2.Zero, 54f, Skin.InkLight, Skin.Chip);
+        var developer = Skin.ChipPanel(DeveloperButtonName, menu.transform, Skin.TopRight, new Vector2(-16f, -112f), new Vector2(200f, 64f));
+        developer.gameObject.AddComponent<Button>().targetGraphic = developer;
+        developer.gameObject.AddComponent<UIButton>().type = UIButtonType.Settings;
+        var devText = Skin.Label("Caption", developer.transform, Skin.Centre, Vector2.Zero, new Vector2(190f, 60f), MenuTexts.Developer, 26, Skin.InkLight);
+        devText.gameObject.AddComponent<MenuWords>().words = static () => MenuTexts.Developer;
+        devText.gameObject.GetComponent<MenuWords>()!.text = devText;
+        developer.gameObject.SetActive(false);
+
+        // Quit, in the other corner: it asks first.
+        var quit = Skin.ChipPanel(QuitButtonName, menu.transform, Skin.TopLeft, new Vector2(16f, -16f), new Vector2(84f, 84f));
+        quit.cornerRadius = 28f;
+        quit.gameObject.AddComponent<Button>().targetGraphic = quit;
+        quit.gameObject.AddComponent<UIButton>().type = UIButtonType.Quit;
+        Icons.Cross(quit.transform, Skin.Centre, Vector2.Zero, 46f, Skin.InkLight);
         return menu.gameObject;
     }
 

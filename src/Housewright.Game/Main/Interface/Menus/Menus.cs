@@ -1,0 +1,192 @@
+using Housewright.Engine;
+using Housewright.Engine.UI;
+
+namespace Housewright.Game;
+
+/// <summary>
+/// The player's menus over the game: the pause panel, options, controls and the questions, kept as a stack so
+/// Escape always closes the top-most one. It owns the desktop's menu keys: Escape (close the top panel; on the
+/// title screen ask to quit; in play pause; never quit without asking) and Ctrl+Q (Cmd+Q on a Mac), which asks
+/// to quit from anywhere. While a panel other than the pause is open the game is frozen, and closing the last
+/// one gives back exactly the state and the clock it had.
+/// </summary>
+public class Menus : Singleton<Menus>
+{
+    public MenuPanel? pause;
+    public MenuPanel? options;
+    public MenuPanel? controls;
+    public ConfirmDialog? confirm;
+
+    /// <summary>The title screen's button of the designers' panel, shown only with --developer.</summary>
+    public GameObject? developerButton;
+
+    readonly List<MenuPanel> open = [];
+    bool frozen;
+    GameState frozenState;
+    float frozenTimeScale = 1f;
+
+    /// <summary>The menus of the running scene, or null where there are none (the loading scene).</summary>
+    public static Menus? Active { get; private set; }
+
+    /// <summary>True while any of the player's menus is open (the keys of the game underneath stand back).</summary>
+    public static bool AnyOpen => Active is { } m && IsHere(m) && m.open.Count > 0;
+
+    public IReadOnlyList<MenuPanel> OpenPanels => open;
+
+    public MenuPanel? Top => open.Count > 0 ? open[^1] : null;
+
+    protected override void Awake() => Active = this;
+
+    protected override void OnDestroy()
+    {
+        if (Active == this)
+            Active = null;
+    }
+
+    protected override void Start()
+    {
+        if (developerButton is not null)
+            developerButton.SetActive(DeveloperMode.On);
+        PlayerOptions.ApplyAll();
+    }
+
+    /// <summary>Opens a panel on top of the others (freezing the game for the first one that freezes).</summary>
+    public void Open(MenuPanel panel)
+    {
+        if (open.Contains(panel))
+        {
+            open.Remove(panel);
+            open.Add(panel);
+            panel.Show();
+            return;
+        }
+        if (panel.freezes && !frozen)
+            Freeze();
+        open.Add(panel);
+        panel.Show();
+    }
+
+    /// <summary>Closes a panel; when no freezing panel is left the game gets its state and clock back.</summary>
+    public void Close(MenuPanel panel)
+    {
+        if (!open.Remove(panel))
+            return;
+        panel.Hide();
+        if (frozen && !open.Exists(static p => p.freezes))
+            Unfreeze();
+    }
+
+    void Freeze()
+    {
+        frozen = true;
+        frozenState = GameController.State;
+        frozenTimeScale = Time.timeScale;
+        Time.timeScale = 0f;
+        // Play stops under a question as it does under the pause; the title screen stays the title screen.
+        if (frozenState == GameState.Playing)
+            GameController.State = GameState.Pause;
+    }
+
+    void Unfreeze()
+    {
+        frozen = false;
+        Time.timeScale = frozenTimeScale;
+        GameController.State = frozenState;
+    }
+
+    public void ShowOptions()
+    {
+        if (options is not null)
+            Open(options);
+    }
+
+    public void ShowControls()
+    {
+        if (controls is not null)
+            Open(controls);
+    }
+
+    /// <summary>"Quit the game? Your progress is saved." Yes quits as closing the window does.</summary>
+    public void AskQuit()
+    {
+        if (confirm is null || confirm.Question == MenuTexts.QuitQuestion)
+            return;
+        confirm.Ask(MenuTexts.QuitQuestion, MenuTexts.Quit, QuitNow, focusConfirm: true);
+    }
+
+    /// <summary>Ends the program the way the window's close button does: every quit call runs and the saves commit.</summary>
+    public static void QuitNow()
+    {
+        Log.Info("Quit from the game's menu.");
+        World.Current.RequestQuit();
+    }
+
+    /// <summary>"Erase all progress? This cannot be undone." Yes clears every save and reloads the yard.</summary>
+    public void AskClear()
+    {
+        if (confirm is null)
+            return;
+        confirm.Ask(MenuTexts.ClearQuestion, MenuTexts.Erase, static () => A.GS.ClearAndReload(), focusConfirm: false);
+    }
+
+    /// <summary>Asks before every option goes back to its default.</summary>
+    public void AskReset(Action then)
+    {
+        confirm?.Ask(MenuTexts.ResetQuestion, MenuTexts.Reset, then, focusConfirm: false);
+    }
+
+    protected override void Update()
+    {
+        var typing = EventSystem.current.isTyping;
+        var input = World.Current.Input;
+        if (input.GetKeyDown(Key.Q) && (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl)
+                || input.GetKey(Key.LeftSuper) || input.GetKey(Key.RightSuper)))
+        {
+            AskQuit();
+            return;
+        }
+        if (typing)
+            return;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            Escape();
+            return;
+        }
+        if (Top?.focus is { } focus)
+            Navigate(input, focus);
+    }
+
+    /// <summary>Escape: the top-most panel closes; otherwise the designers' panel; in play the pause opens; on the title screen it asks to quit.</summary>
+    public void Escape()
+    {
+        if (Top is { } top)
+        {
+            top.Cancel();
+            return;
+        }
+        if (A.GS.IsOpen)
+        {
+            A.GS.Done();
+            return;
+        }
+        if (A.IsPlaying)
+            A.CC.Pause(0f);
+        else if (A.IsStarting)
+            AskQuit();
+    }
+
+    static void Navigate(InputState input, MenuFocus focus)
+    {
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (input.GetKeyDown(Key.Down) || (input.GetKeyDown(Key.Tab) && !shift))
+            focus.Move(1);
+        else if (input.GetKeyDown(Key.Up) || (input.GetKeyDown(Key.Tab) && shift))
+            focus.Move(-1);
+        else if (input.GetKeyDown(Key.Right))
+            focus.Adjust(1);
+        else if (input.GetKeyDown(Key.Left))
+            focus.Adjust(-1);
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+            focus.Submit();
+    }
+}
