@@ -24,6 +24,9 @@ public sealed record DesktopOptions(string DataFolder, int? Frames, string? Scre
     /// <summary>Set while the built-in player drives the mouse: called once at the first real press, which takes the mouse back.</summary>
     public Action? OnRealPress { get; init; }
 
+    /// <summary>The window's title, asked each frame so that it follows the game's language; null keeps <see cref="GameWindow.Title"/>.</summary>
+    public Func<string>? Title { get; init; }
+
     /// <summary>4x multisampling where the driver offers it; tools turn it off to compare.</summary>
     public bool Multisampling { get; init; } = true;
 }
@@ -93,6 +96,7 @@ public static class DesktopHost
             }
             Action<World> render = Render;
             var last = window.Now;
+            string? shownTitle = null;
             while (!GameWindow.CloseRequested && !Volatile.Read(ref interrupted) && !options.Stop.IsCancellationRequested && (options.Frames is null || frameIndex < options.Frames))
             {
                 var (fullscreen, screenshot) = input.TakeWindowRequests();
@@ -100,6 +104,11 @@ public static class DesktopHost
                     world.Screen.fullScreen = !world.Screen.fullScreen;
                 window.ApplyFullscreen(world.Screen.fullScreen);
                 GameWindow.UpdateScreen(world.Screen);
+                if (options.Title?.Invoke() is { } title && !ReferenceEquals(title, shownTitle))
+                {
+                    shownTitle = title;
+                    Raylib.SetWindowTitle(title);
+                }
                 window.ApplyVSync(world.Clock.vSync);
                 tellPlayer = false;
                 if (frameIndex == lastFrame && options.ScreenshotPath is not null)

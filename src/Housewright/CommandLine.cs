@@ -32,11 +32,13 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays the game: at normal speed in the window, as fast as it can with --headless." };
         var levels = WholeNumber("--levels", "With --autoplay: exit with code 0 once N levels are completed (1 when stuck for 15 minutes of game time).", min: 1);
         var developer = new Option<bool>("--developer") { Description = "Show the designers' settings panel button on the title screen (F2 opens the panel any time)." };
+        var language = LanguageOption();
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
             dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels,
         };
         root.Options.Add(developer);
+        root.Options.Add(language);
         root.Validators.Add(r =>
         {
             // Whether the option was given at all: a bad value of it has its own error, and reading it here would throw.
@@ -62,6 +64,7 @@ public static class CommandLine
             Developer = parse.GetValue(developer),
             Levels = parse.GetValue(levels),
             Config = Settings(parse.GetValue(config)),
+            Language = LanguageOf(parse.GetValue(language)),
         }));
         return root;
     }
@@ -87,6 +90,26 @@ public static class CommandLine
         });
         return option;
     }
+
+    /// <summary>"--language en|zh": the language of this run, over the saved choice and the system's culture.</summary>
+    static Option<string?> LanguageOption()
+    {
+        var option = new Option<string?>("--language")
+        {
+            Description = "Play in this language for this run: en (English) or zh (Simplified Chinese); without it, the choice saved in the game or else the system's language.",
+            HelpName = "en|zh",
+        };
+        option.Validators.Add(r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!Housewright.Game.Languages.TryParse(text, out _))
+                r.AddError($"--language must be en or zh, not \"{text}\".");
+        });
+        return option;
+    }
+
+    static Housewright.Game.Language? LanguageOf(string? text) =>
+        Housewright.Game.Languages.TryParse(text, out var language) ? language : null;
 
     /// <summary>The checked settings by key; a key given twice takes its last value.</summary>
     static Dictionary<string, string> Settings(string[]? given)

@@ -58,6 +58,8 @@ public static class Launcher
             AppDomain.CurrentDomain.ProcessExit += flushOnExit;
             try
             {
+                var language = GameLanguage.Start(world, options.Language, System.Globalization.CultureInfo.CurrentUICulture);
+                Log.Info($"Language: {Languages.Code(language)} (system culture \"{System.Globalization.CultureInfo.CurrentUICulture.Name}\"{(options.Language is null ? "" : ", --language")})");
                 GameContent.Install(world);
                 world.Service<DeveloperMode>().enabled = options.Developer;
                 world.Scenes.LoadScene(GameContent.FirstScene);
@@ -65,7 +67,7 @@ public static class Launcher
                 var player = options.Autoplay ? StartAutoplay(world, options) : null;
                 var code = options.Headless
                     ? RunHeadless(world, options, stops.Token, fast: player is not null)
-                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token, OnRealPress = player is null ? null : player.HandOver });
+                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token, Title = static () => Texts.WindowTitle.Text, OnRealPress = player is null ? null : player.HandOver });
                 return code == 0 && player?.Outcome is { } outcome ? outcome : code;
             }
             finally

@@ -159,6 +159,25 @@ public static class Skin
         return text;
     }
 
+    /// <summary>A label showing a string-table text, kept in the language shown now.</summary>
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, TextKey content,
+        int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(name, parent, anchor, position, size, content.Text, fontSize, color, alignment);
+        LocalizedText.On(text, content);
+        return text;
+    }
+
+    /// <summary>A button whose caption is a string-table text, kept in the language shown now.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, TextKey caption,
+        int fontSize, Color fill, Color ink)
+    {
+        var button = Button(name, parent, anchor, position, size, caption.Text, fontSize, fill, ink);
+        if (button.transform.FindChild("Caption")?.GetComponent<Text>() is { } label)
+            LocalizedText.On(label, caption);
+        return button;
+    }
+
     /// <summary>A button: a rounded fill on a darker lip that takes clicks, with a centred caption as child 0.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption,
         int fontSize, Color fill, Color ink)

@@ -64,7 +64,7 @@ public partial class GameController
     static void LoadLiveValues()
     {
         Score = D.Score.F();
-        Coin = D.Coin.I();
+        Purse.LoadLiveValue();
         Diamond = D.Diamond.I();
         Level = D.Level.I();
         IsVibration = D.IsVibration.B();
@@ -115,7 +115,7 @@ public partial class GameController
         State = GameState.Playing;
         A.Player?.MouseButtonDown();
         A.CC.ShowHud();
-        Analytics.Current.Progression(ProgressionStatus.Start, LevelText(Level));
+        GameEvents.Raise(new LevelStarted(Level));
     }
 
     public void GameOver(bool isComplete) => GameOver(isComplete, LeaderBoardData.GetDatas());
@@ -125,7 +125,7 @@ public partial class GameController
     {
         if (State != GameState.Playing)
             return;
-        Analytics.Current.Progression(ProgressionStatus.Fail, LevelText(Level), ScoreAsInt);
+        GameEvents.Raise(new LevelFailed(Level, ScoreAsInt));
         LeaderBoardData.RemoveNames();
         State = GameState.GameOver;
         ExtensionData.Set(D.IsWin, false);
@@ -152,8 +152,7 @@ public partial class GameController
     {
         if (State != GameState.Playing)
             return;
-        Analytics.Current.Progression(ProgressionStatus.Complete, LevelText(Level), ScoreAsInt);
-        Haptics.Vibrate(HapticKind.Success);
+        GameEvents.Raise(new LevelWon(Level, ScoreAsInt));
         State = GameState.LevelCompleted;
         ExtensionData.Set(D.IsWin, true);
         ExtensionData.Set(D.Score, Score);
@@ -172,5 +171,5 @@ public partial class GameController
     }
 
     /// <summary>The score as the events carry it: truncated toward zero.</summary>
-    static int ScoreAsInt => float.IsFinite(Score) ? (int)Math.Clamp(MathF.Truncate(Score), int.MinValue, int.MaxValue) : 0;
+    internal static int ScoreAsInt => float.IsFinite(Score) ? (int)Math.Clamp(MathF.Truncate(Score), int.MinValue, int.MaxValue) : 0;
 }

@@ -69,6 +69,8 @@ public class Bot : Character
             walk.Move();
             if (hit.distance <= StopDistance && walk.moving)
             {
+                if (Bubble is { activeSelf: false } && GetComponentInParent<BotBuy>() is { } buy)
+                    GameEvents.Raise(new OfferShown(buy.currentBot, buy.currentvalue));
                 ShowBubble();
                 walk.Stop();
             }

@@ -20,6 +20,9 @@ public class BotBuy : MB
     public const float EffectLife = 0.33f;
     public const float LabelLife = 1f;
 
+    /// <summary>The name of the Decline button in a buyer's bubble.</summary>
+    public const string DeclineButtonName = "Decline";
+
     public List<int> Offers = [];
     public List<Bot> bots = [];
     public int currentvalue;
@@ -57,6 +60,10 @@ public class BotBuy : MB
         for (var i = 0; i < bots.Count && i < Offers.Count; i++)
             bots[i].SetOffer(Offers[i]);
         currentvalue = Offers[0];
+        // No one queues behind the last buyer: its Decline shows disabled instead of doing nothing when pressed.
+        var last = Math.Min(bots.Count, Offers.Count) - 1;
+        if (last >= 0 && bots[last].Bubble?.transform.Find(DeclineButtonName)?.GetComponent<Button>() is { } decline)
+            decline.interactable = false;
     }
 
     /// <summary>The bubble's Accept button: the buyer at the front pays its offer and moves in.</summary>
@@ -65,6 +72,7 @@ public class BotBuy : MB
         if (sold || transform.childCount == 0)
             return;
         sold = true;
+        GameEvents.Raise(new OfferAccepted(currentBot, currentvalue));
 
         // 1. The others walk away.
         for (var i = 1; i < transform.childCount; i++)
@@ -77,11 +85,7 @@ public class BotBuy : MB
         }
 
         // 2. The coins.
-        var coin = Data.Data.Coin.I() + currentvalue;
-        ExtensionData.Set(Data.Data.Coin, coin);
-        // The live value too: hiring and the machines' panels read it, and would not see the sale until the next spend.
-        GameController.Coin = coin;
-        A.CC.FtData(A.CC.hudCoin, coin);
+        Purse.Earn(currentvalue);
 
         // 3. The buyer stops offering.
         var buyer = transform.GetChild(0);
@@ -101,6 +105,7 @@ public class BotBuy : MB
     {
         if (sold || currentBot + 1 >= Offers.Count)
             return;
+        GameEvents.Raise(new OfferDeclined(currentBot, currentvalue));
         currentBot++;
         currentvalue = Offers[currentBot];
         NextBot();

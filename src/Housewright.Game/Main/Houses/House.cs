@@ -13,6 +13,9 @@ public partial class House : MB
     public const string AwakeLine = "ONAWAKE CALLED";
 
     public int point;
+
+    /// <summary>How many floors, from the bottom, every section has built.</summary>
+    [NotCloned] int floorsDone;
     public bool playerin;
     public bool won;
     public bool once;

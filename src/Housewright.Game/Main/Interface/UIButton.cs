@@ -38,6 +38,7 @@ public class UIButton : MB
 
     public void Click()
     {
+        GameEvents.Raise(new ButtonPressed(type));
         switch (type)
         {
             case UIButtonType.Pause:

@@ -28,15 +28,11 @@ public partial class Player
 
     void ChangeMoney(int amount, bool isSpending)
     {
-        var stored = ExtensionData.Get<int>(Data.Data.Coin);
-        var coin = isSpending ? stored - amount : stored + amount;
-        ExtensionData.Set(Data.Data.Coin, coin);
-        GameController.Coin = coin;
-        A.CC.HudCoin(coin);
-        CrtMoneyText(amount, isSpending);
         if (isSpending)
-            Haptics.Vibrate(HapticKind.Medium);
-        A.CC.HudPlayerUpgrade();
+            Purse.Spend(amount);
+        else
+            Purse.Earn(amount);
+        CrtMoneyText(amount, isSpending);
     }
 
     /// <summary>
@@ -87,7 +83,10 @@ public partial class Player
         // Never paid for a piece that is not there (a stack emptied by something else meanwhile).
         while (inventory is not null && inventory.transform.childCount > 0)
         {
+            var top = inventory.transform.GetChild(inventory.transform.childCount - 1);
             EarnMoney(PlayerStats.SalePrice);
+            if (MaterialTags.TryTypeOf(top.tag, out var material))
+                GameEvents.Raise(new PieceSold(material, PlayerStats.SalePrice));
             inventory.decInventory();
             yield return SellPause;
             if (sell is null || !sell.playerin || inventory.size <= 0)

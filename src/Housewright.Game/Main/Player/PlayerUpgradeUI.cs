@@ -102,7 +102,7 @@ public class PlayerUpgradeUI : MB
             return;
         Log.Info("Upgrade Player Speed");
         var price = GetPriceForSpeed();
-        if (!Pay(price))
+        if (!Pay(Purchase.BuilderSpeed, price))
             return;
         ExtensionData.Set(Data.Data.PlayerSpeedLvl, level + 1);
         GameController.PlayerSpeedLvl = level + 1;
@@ -110,12 +110,17 @@ public class PlayerUpgradeUI : MB
     }
 
     /// <summary>Spends <paramref name="price"/> through the builder when the saved coin covers it; false when it does not.</summary>
-    static bool Pay(int price)
+    static bool Pay(Purchase item, int price)
     {
-        var builder = A.Player;
-        if (ExtensionData.Get<int>(Data.Data.Coin) < price || builder is null)
+        if (!Purse.Covers(price))
+        {
+            GameEvents.Raise(new PurchaseRefused(item, price, Purse.Coin));
+            return false;
+        }
+        if (A.Player is not { } builder)
             return false;
         builder.SpendMoney(price);
+        GameEvents.Raise(new PurchaseMade(item, price));
         return true;
     }
 
@@ -127,7 +132,7 @@ public class PlayerUpgradeUI : MB
             return;
         Log.Info("Upgrade Player Capacity");
         var price = GetPriceForCap();
-        if (!Pay(price))
+        if (!Pay(Purchase.BuilderCapacity, price))
             return;
         ExtensionData.Set(Data.Data.PlayerCap, cap + 1);
         GameController.PlayerCap = cap + 1;
@@ -146,6 +151,8 @@ public class PlayerUpgradeUI : MB
     {
         isOpen = !isOpen;
         Log.Info("Open");
+        if (isOpen)
+            GameEvents.Raise(new PanelOpened(PanelKind.Upgrades));
     }
 
     public void CloseShop()

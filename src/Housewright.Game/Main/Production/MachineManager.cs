@@ -61,10 +61,12 @@ public class MachineManager : MB
             return;
         var price = CanvasZone.CapPriceInt;
         if (GameController.Coin < price)
+        {
+            GameEvents.Raise(new PurchaseRefused(Purchase.MachineCapacity, price, GameController.Coin));
             return;
-        GameController.Coin -= price;
-        ExtensionData.Set(Data.Data.Coin, GameController.Coin);
-        A.CC.HudCoin(GameController.Coin);
+        }
+        Purse.Spend(price);
+        GameEvents.Raise(new PurchaseMade(Purchase.MachineCapacity, price));
         ShowCost(price);
         Capacity = Math.Min(Capacity + Machine.CapacityStep, MaxCapacity);
         if (DataMachine is not null)

@@ -121,7 +121,7 @@ public class MachineSlot : MB
         var machine = InstantiateMachine();
         if (machine is not null)
             A.LS.Machines.Add(machine);
-        Haptics.Vibrate(HapticKind.Heavy);
+        GameEvents.Raise(new MachineSetUp(InsMachineType, tf.position));
         go.SetActive(false);
         var stored = StoredMachines(InsMachineType);
         if (stored is { } n)
@@ -153,6 +153,7 @@ public class MachineSlot : MB
         if (piece is not null)
         {
             SetPrice(Price - 1);
+            GameEvents.Raise(new SlotPaid(InsMachineType, priceType, Price));
             piece.gameObject.SetActive(true);
             StartCoroutine(SwallowMaterial(piece, Price));
         }
