@@ -63,9 +63,7 @@ public static partial class InterfaceContent
         var developer = Skin.ChipPanel(DeveloperButtonName, menu.transform, Skin.TopRight, new Vector2(-16f, -112f), new Vector2(200f, 64f));
         developer.gameObject.AddComponent<Button>().targetGraphic = developer;
         developer.gameObject.AddComponent<UIButton>().type = UIButtonType.Settings;
-        var devText = Skin.Label("Caption", developer.transform, Skin.Centre, Vector2.Zero, new Vector2(190f, 60f), MenuTexts.Developer, 26, Skin.InkLight);
-        devText.gameObject.AddComponent<MenuWords>().words = static () => MenuTexts.Developer;
-        devText.gameObject.GetComponent<MenuWords>()!.text = devText;
+        Skin.Label("Caption", developer.transform, Skin.Centre, Vector2.Zero, new Vector2(190f, 60f), Texts.MenuDeveloper, 26, Skin.InkLight);
         developer.gameObject.SetActive(false);
 
         // Quit, in the other corner: it asks first.

@@ -63,12 +63,9 @@ public static partial class InterfaceContent
     }
 
     /// <summary>A label that follows the language shown now.</summary>
-    static Text Words(Text label, Func<string> words)
+    static Text Words(Text label, TextKey words)
     {
-        var follow = label.gameObject.AddComponent<MenuWords>();
-        follow.text = label;
-        follow.words = words;
-        label.text = words();
+        LocalizedText.On(label, words);
         return label;
     }
 
@@ -80,43 +77,43 @@ public static partial class InterfaceContent
         panel.onCancel = static () => A.CC.Resume(0f);
         var badge = Badge(card.transform, Skin.Accent, 132f);
         Icons.Pause(badge.transform, Skin.Centre, Vector2.Zero, 64f, Skin.InkLight);
-        Words(Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -84f), new Vector2(480f, 80f), "", Skin.TitleSize, Skin.Ink), () => MenuTexts.Paused);
+        Words(Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -84f), new Vector2(480f, 80f), "", Skin.TitleSize, Skin.Ink), Texts.Paused);
 
         var buttons = Skin.Stretch("Buttons", card.transform);
         var size = new Vector2(460f, 100f);
-        focus.items.Add(MenuButton("Resume", buttons, -186f, new Vector2(460f, 112f), () => MenuTexts.Resume, Skin.Accent, Skin.InkLight,
+        focus.items.Add(MenuButton("Resume", buttons, -186f, new Vector2(460f, 112f), Texts.Resume, Skin.Accent, Skin.InkLight,
             (t, s) => Icons.Play(t, Skin.Centre, Vector2.Zero, s, Skin.InkLight), UIButtonType.Resume));
-        focus.items.Add(MenuButton("Options", buttons, -314f, size, () => MenuTexts.Options, Skin.Secondary, Skin.Ink,
+        focus.items.Add(MenuButton("Options", buttons, -314f, size, Texts.PauseOptions, Skin.Secondary, Skin.Ink,
             (t, s) => Icons.Gear(t, Skin.Centre, Vector2.Zero, s, Skin.Ink, Skin.Secondary), UIButtonType.Options));
-        focus.items.Add(MenuButton("Controls", buttons, -430f, size, () => MenuTexts.Controls, Skin.Secondary, Skin.Ink,
+        focus.items.Add(MenuButton("Controls", buttons, -430f, size, Texts.PauseControls, Skin.Secondary, Skin.Ink,
             (t, s) => Icons.Mouse(t, Skin.Centre, Vector2.Zero, s, Skin.Ink, Skin.Secondary), UIButtonType.Controls));
-        focus.items.Add(MenuButton("Replay", buttons, -546f, size, () => MenuTexts.ReloadYard, Skin.Secondary, Skin.Ink,
+        focus.items.Add(MenuButton("Replay", buttons, -546f, size, Texts.PauseReload, Skin.Secondary, Skin.Ink,
             (t, s) => Icons.Replay(t, Skin.Centre, Vector2.Zero, s, Skin.Ink, Skin.Secondary), UIButtonType.Replay));
-        focus.items.Add(MenuButton("Quit", buttons, -662f, size, () => MenuTexts.Quit, Skin.Secondary, Skin.Ink,
+        focus.items.Add(MenuButton("Quit", buttons, -662f, size, Texts.PauseQuit, Skin.Secondary, Skin.Ink,
             (t, s) => Icons.Cross(t, Skin.Centre, Vector2.Zero, s, Skin.Ink), UIButtonType.Quit));
         return panel;
     }
 
     /// <summary>An icon button whose caption follows the language.</summary>
-    static Button MenuButton(string name, RectTransform parent, float y, Vector2 size, Func<string> caption, Color fill, Color ink,
+    static Button MenuButton(string name, RectTransform parent, float y, Vector2 size, TextKey caption, Color fill, Color ink,
         Func<Transform, float, RectTransform> icon, UIButtonType type)
     {
-        var button = IconButton(name, parent.transform, Skin.Top, new Vector2(0f, y), size, caption(), Skin.ButtonSize, fill, ink, icon, type);
+        var button = IconButton(name, parent.transform, Skin.Top, new Vector2(0f, y), size, caption.Text, Skin.ButtonSize, fill, ink, icon, type);
         Words(button.transform.GetChild(0).gameObject.GetComponent<Text>()!, caption);
         return button;
     }
 
     /// <summary>A plain button (no icon) whose caption follows the language.</summary>
-    static Button PlainButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Func<string>? caption, Color fill, Color ink)
+    static Button PlainButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, TextKey? caption, Color fill, Color ink)
     {
-        var button = Skin.Button(name, parent, anchor, position, size, caption?.Invoke() ?? "", Skin.BodySize, fill, ink);
+        var button = Skin.Button(name, parent, anchor, position, size, caption?.Text ?? "", Skin.BodySize, fill, ink);
         var label = button.transform.GetChild(0).gameObject.GetComponent<Text>()!;
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 18;
         label.resizeTextMaxSize = Skin.BodySize;
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        if (caption is not null)
-            Words(label, caption);
+        if (caption is { } words)
+            Words(label, words);
         return button;
     }
 
@@ -130,24 +127,24 @@ public static partial class InterfaceContent
         options.panel = panel;
         options.card = card.rectTransform;
         options.rowHeight = RowHeight;
-        Words(Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -36f), new Vector2(560f, 76f), "", Skin.HeadingSize, Skin.Ink), () => MenuTexts.Options);
+        Words(Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -36f), new Vector2(560f, 76f), "", Skin.HeadingSize, Skin.Ink), Texts.OptionsTitle);
 
         var y = -130f;
-        options.masterVolume = SliderRow(card.transform, "Master", () => MenuTexts.MasterVolume, ref y, focus);
-        options.musicVolume = SliderRow(card.transform, "Music", () => MenuTexts.MusicVolume, ref y, focus);
-        options.effectsVolume = SliderRow(card.transform, "Effects", () => MenuTexts.EffectsVolume, ref y, focus);
-        options.mute = ToggleRow(card.transform, "Mute", () => MenuTexts.Mute, ref y, focus);
-        options.language = ChoiceRow(card.transform, "Language", () => MenuTexts.Language, ref y, focus, () => ["English", "中文"]);
-        options.fullscreen = ToggleRow(card.transform, "Fullscreen", () => MenuTexts.Fullscreen, ref y, focus);
-        options.antiAliasing = ChoiceRow(card.transform, "AntiAliasing", () => MenuTexts.AntiAliasing, ref y, focus,
-            () => [MenuTexts.Automatic, MenuTexts.On, MenuTexts.Off]);
-        options.vSync = ToggleRow(card.transform, "VSync", () => MenuTexts.VSync, ref y, focus);
-        options.frameRate = ToggleRow(card.transform, "FrameRate", () => MenuTexts.FrameRate, ref y, focus);
-        options.vibration = ToggleRow(card.transform, "Vibration", () => MenuTexts.Vibration, ref y, focus);
+        options.masterVolume = SliderRow(card.transform, "Master", Texts.OptionsMasterVolume, ref y, focus);
+        options.musicVolume = SliderRow(card.transform, "Music", Texts.OptionsMusicVolume, ref y, focus);
+        options.effectsVolume = SliderRow(card.transform, "Effects", Texts.OptionsEffectsVolume, ref y, focus);
+        options.mute = ToggleRow(card.transform, "Mute", Texts.OptionsMute, ref y, focus);
+        options.language = ChoiceRow(card.transform, "Language", Texts.OptionsLanguage, ref y, focus, [Texts.OptionsEnglish, Texts.OptionsChinese]);
+        options.fullscreen = ToggleRow(card.transform, "Fullscreen", Texts.OptionsFullscreen, ref y, focus);
+        options.antiAliasing = ChoiceRow(card.transform, "AntiAliasing", Texts.OptionsAntiAliasing, ref y, focus,
+            [Texts.OptionsAutomatic, Texts.OptionsOn, Texts.OptionsOff]);
+        options.vSync = ToggleRow(card.transform, "VSync", Texts.OptionsVSync, ref y, focus);
+        options.frameRate = ToggleRow(card.transform, "FrameRate", Texts.OptionsFrameRate, ref y, focus);
+        options.vibration = ToggleRow(card.transform, "Vibration", Texts.OptionsVibration, ref y, focus);
         options.vibrationRow = options.vibration.transform.parent!.gameObject;
 
-        var reset = PlainButton("Reset", card.transform, Skin.Bottom, new Vector2(-150f, 40f), new Vector2(290f, 92f), () => MenuTexts.ResetDefaults, Skin.Secondary, Skin.Ink);
-        var back = PlainButton("Back", card.transform, Skin.Bottom, new Vector2(160f, 40f), new Vector2(270f, 92f), () => MenuTexts.Back, Skin.Accent, Skin.InkLight);
+        var reset = PlainButton("Reset", card.transform, Skin.Bottom, new Vector2(-150f, 40f), new Vector2(290f, 92f), Texts.OptionsReset, Skin.Secondary, Skin.Ink);
+        var back = PlainButton("Back", card.transform, Skin.Bottom, new Vector2(160f, 40f), new Vector2(270f, 92f), Texts.MenusBack, Skin.Accent, Skin.InkLight);
         options.resetButton = reset;
         options.backButton = back;
         focus.items.Add(reset);
@@ -156,7 +153,7 @@ public static partial class InterfaceContent
     }
 
     /// <summary>A row's frame with its caption on the left; the control goes on its right.</summary>
-    static RectTransform Row(Transform card, string name, Func<string> caption, ref float y)
+    static RectTransform Row(Transform card, string name, TextKey caption, ref float y)
     {
         var row = Skin.Element("Row " + name, card, Skin.Top, new Vector2(0f, y), new Vector2(580f, RowHeight - 8f));
         y -= RowHeight;
@@ -169,7 +166,7 @@ public static partial class InterfaceContent
         return row;
     }
 
-    static Slider SliderRow(Transform card, string name, Func<string> caption, ref float y, MenuFocus focus)
+    static Slider SliderRow(Transform card, string name, TextKey caption, ref float y, MenuFocus focus)
     {
         var row = Row(card, name, caption, ref y);
         const float width = 270f;
@@ -201,7 +198,7 @@ public static partial class InterfaceContent
         return slider;
     }
 
-    static Toggle ToggleRow(Transform card, string name, Func<string> caption, ref float y, MenuFocus focus)
+    static Toggle ToggleRow(Transform card, string name, TextKey caption, ref float y, MenuFocus focus)
     {
         var row = Row(card, name, caption, ref y);
         // A switch: a rounded track with a white knob that slides across and turns the track green.
@@ -224,7 +221,7 @@ public static partial class InterfaceContent
         return toggle;
     }
 
-    static MenuChoice ChoiceRow(Transform card, string name, Func<string> caption, ref float y, MenuFocus focus, Func<List<string>> names)
+    static MenuChoice ChoiceRow(Transform card, string name, TextKey caption, ref float y, MenuFocus focus, List<TextKey> names)
     {
         var row = Row(card, name, caption, ref y);
         var button = Skin.Button("Choice", row.transform, Skin.Right, Vector2.Zero, new Vector2(270f, 62f), "", 30, Skin.Secondary, Skin.Ink);
@@ -235,7 +232,7 @@ public static partial class InterfaceContent
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         var choice = button.gameObject.AddComponent<MenuChoice>();
         choice.caption = label;
-        choice.namesNow = names;
+        choice.names = names;
         choice.Set(0);
         focus.items.Add(button);
         return choice;
@@ -247,8 +244,7 @@ public static partial class InterfaceContent
         var count = MenuTexts.ControlRows.Length;
         var height = 150f + count * 80f + 150f;
         var (panel, card, focus) = MenuLayer(ControlsName, canvas, new Vector2(680f, height), 0f);
-        var list = panel.gameObject.AddComponent<ControlsPanel>();
-        Words(Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -36f), new Vector2(560f, 76f), "", Skin.HeadingSize, Skin.Ink), () => MenuTexts.Controls);
+        Words(Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -36f), new Vector2(560f, 76f), "", Skin.HeadingSize, Skin.Ink), Texts.ControlsTitle);
         var y = -140f;
         for (var i = 0; i < count; i++)
         {
@@ -271,10 +267,10 @@ public static partial class InterfaceContent
                 t.resizeTextMaxSize = 28;
                 t.horizontalOverflow = HorizontalWrapMode.Overflow;
             }
-            list.inputs.Add(input);
-            list.actions.Add(action);
+            Words(input, MenuTexts.ControlRows[i].Input);
+            Words(action, MenuTexts.ControlRows[i].Action);
         }
-        var back = PlainButton("Back", card.transform, Skin.Bottom, new Vector2(0f, 40f), new Vector2(300f, 92f), () => MenuTexts.Back, Skin.Accent, Skin.InkLight);
+        var back = PlainButton("Back", card.transform, Skin.Bottom, new Vector2(0f, 40f), new Vector2(300f, 92f), Texts.MenusBack, Skin.Accent, Skin.InkLight);
         back.onClick.AddListener(() => Menus.Instance.Close(panel));
         focus.items.Add(back);
         return panel;
@@ -286,6 +282,7 @@ public static partial class InterfaceContent
         var (panel, card, focus) = MenuLayer(ConfirmName, canvas, new Vector2(600f, 400f), 0f);
         var dialog = panel.gameObject.AddComponent<ConfirmDialog>();
         dialog.panel = panel;
+        focus.ringAlways = true;
         var message = Skin.Label("Message", card.transform, Skin.Top, new Vector2(0f, -40f), new Vector2(520f, 190f), "", Skin.BodySize + 4, Skin.Ink);
         message.horizontalOverflow = HorizontalWrapMode.Wrap;
         message.resizeTextForBestFit = true;

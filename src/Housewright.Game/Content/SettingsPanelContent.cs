@@ -59,7 +59,7 @@ public static class SettingsPanelContent
         var save = Skin.Button(SaveName, card.transform, Bottom, new Vector2(-200f, 110f), new Vector2(180f, 76f), "Save", FontSize, Skin.Accent, Skin.InkLight);
         var done = Skin.Button(DoneName, card.transform, Bottom, new Vector2(0f, 110f), new Vector2(180f, 76f), "Done", FontSize, Skin.Good, Skin.InkLight);
         var clear = Skin.Button(ClearName, card.transform, Bottom, new Vector2(200f, 110f), new Vector2(180f, 76f), "Clear", FontSize, Skin.Disabled, Skin.Ink);
-        Skin.Label("Hint", card.transform, Bottom, new Vector2(0f, 28f), new Vector2(600f, 40f), "F2 opens and closes - Enter saves - Clear erases every save",
+        Skin.Label("Hint", card.transform, Bottom, new Vector2(0f, 28f), new Vector2(600f, 40f), "F2 opens and closes - Enter saves - Clear wipes every save",
             20, Skin.Ink);
 
         // Added last, so it finds its panel as its first child when it wakes.

@@ -149,7 +149,7 @@ public sealed class CanvasControllerTests : IDisposable
         game.Host.KeyPress(Key.Escape);
         Assert.Equal(GameState.Starting, GameController.State);
         Assert.False(Shown(cc.pause));
-        Assert.Equal(MenuTexts.QuitQuestion, Menus.Instance.confirm!.Question);
+        Assert.Equal(Texts.QuitQuestion, Menus.Instance.confirm!.Question);
         game.Host.KeyPress(Key.Escape);
         Assert.Null(Menus.Instance.confirm!.Question);
 

@@ -18,7 +18,6 @@ public sealed class MenusTests : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
-        MenuTexts.Chinese = false;
         game.Dispose();
     }
 

@@ -17,9 +17,10 @@ public class ConfirmDialog : MB
     public Text? cancelCaption;
 
     Action? onConfirm;
+    TextKey asked;
 
     /// <summary>The question being asked now, or null.</summary>
-    public string? Question => panel is { IsOpen: true } && message is not null ? message.text : null;
+    public TextKey? Question => panel is { IsOpen: true } ? asked : null;
 
     protected override void Awake()
     {
@@ -28,17 +29,18 @@ public class ConfirmDialog : MB
     }
 
     /// <summary>Asks; <paramref name="focusConfirm"/> puts the keyboard on the action (Enter does it) rather than on Cancel.</summary>
-    public void Ask(string question, string action, Action then, bool focusConfirm)
+    public void Ask(TextKey question, TextKey action, Action then, bool focusConfirm)
     {
         if (panel is null)
             return;
         onConfirm = then;
+        asked = question;
         if (message is not null)
-            message.text = question;
+            LocalizedText.On(message, question);
         if (confirmCaption is not null)
-            confirmCaption.text = action;
+            LocalizedText.On(confirmCaption, action);
         if (cancelCaption is not null)
-            cancelCaption.text = MenuTexts.Cancel;
+            LocalizedText.On(cancelCaption, Texts.MenusCancel);
         if (panel.focus is { } focus)
             focus.first = focusConfirm ? 0 : 1;
         panel.onCancel = Decline;

@@ -20,6 +20,9 @@ public class MenuFocus : MB
     /// <summary>The ring drawn round the focused control (moved to it and sized to it).</summary>
     public Image? ring;
 
+    /// <summary>Show the ring from the start (a question, where Enter answers): not only once the keyboard is used.</summary>
+    public bool ringAlways;
+
     /// <summary>How far the ring stands out round a control, in canvas units.</summary>
     public const float RingMargin = 8f;
 
@@ -107,7 +110,7 @@ public class MenuFocus : MB
         if (ring is null)
             return;
         var f = Focused;
-        var show = keyboardUsed && f is not null && Usable(f);
+        var show = (keyboardUsed || ringAlways) && f is not null && Usable(f);
         if (ring.gameObject.activeSelf != show)
             ring.gameObject.SetActive(show);
         if (!show)
@@ -133,15 +136,14 @@ public class MenuFocus : MB
 /// <summary>A button that steps through a few named values (the language, the anti-aliasing); a click steps forward.</summary>
 public class MenuChoice : MB
 {
-    public List<string> names = [];
-
-    /// <summary>The names in the language shown now, asked again each time a value is shown.</summary>
-    public Func<List<string>>? namesNow;
+    public List<TextKey> names = [];
     public Text? caption;
     public int value;
 
     /// <summary>Called with the new value when the player steps.</summary>
     public Action<int>? changed;
+
+    int shownVersion = -1;
 
     protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(() => Step(1));
 
@@ -156,10 +158,21 @@ public class MenuChoice : MB
     /// <summary>Shows a value without telling anyone.</summary>
     public void Set(int v)
     {
-        if (namesNow is not null)
-            names = namesNow();
         value = names.Count == 0 ? 0 : Math.Clamp(v, 0, names.Count - 1);
+        Show();
+    }
+
+    void Show()
+    {
+        shownVersion = GameLanguage.VersionNow;
         if (caption is not null && names.Count > 0)
-            caption.text = "<  " + names[value] + "  >";
+            caption.text = "<  " + names[value].Text + "  >";
+    }
+
+    // The names follow a change of language.
+    protected override void LateUpdate()
+    {
+        if (shownVersion != GameLanguage.VersionNow)
+            Show();
     }
 }

@@ -109,9 +109,9 @@ public class Menus : Singleton<Menus>
     /// <summary>"Quit the game? Your progress is saved." Yes quits as closing the window does.</summary>
     public void AskQuit()
     {
-        if (confirm is null || confirm.Question == MenuTexts.QuitQuestion)
+        if (confirm is null || confirm.Question == Texts.QuitQuestion)
             return;
-        confirm.Ask(MenuTexts.QuitQuestion, MenuTexts.Quit, QuitNow, focusConfirm: true);
+        confirm.Ask(Texts.QuitQuestion, Texts.QuitConfirm, QuitNow, focusConfirm: true);
     }
 
     /// <summary>Ends the program the way the window's close button does: every quit call runs and the saves commit.</summary>
@@ -126,21 +126,21 @@ public class Menus : Singleton<Menus>
     {
         if (confirm is null)
             return;
-        confirm.Ask(MenuTexts.ClearQuestion, MenuTexts.Erase, static () => A.GS.ClearAndReload(), focusConfirm: false);
+        confirm.Ask(Texts.ClearQuestion, Texts.ClearConfirm, static () => A.GS.ClearAndReload(), focusConfirm: false);
     }
 
     /// <summary>Asks before every option goes back to its default.</summary>
     public void AskReset(Action then)
     {
-        confirm?.Ask(MenuTexts.ResetQuestion, MenuTexts.Reset, then, focusConfirm: false);
+        confirm?.Ask(Texts.ResetQuestion, Texts.ResetConfirm, then, focusConfirm: false);
     }
 
     protected override void Update()
     {
         var typing = EventSystem.current.isTyping;
         var input = World.Current.Input;
-        if (input.GetKeyDown(Key.Q) && (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl)
-                || input.GetKey(Key.LeftSuper) || input.GetKey(Key.RightSuper)))
+        if (input.GetKeyDown(Key.Q) && (Held(input, Key.LeftControl) || Held(input, Key.RightControl)
+                || Held(input, Key.LeftSuper) || Held(input, Key.RightSuper)))
         {
             AskQuit();
             return;
@@ -174,6 +174,12 @@ public class Menus : Singleton<Menus>
         else if (A.IsStarting)
             AskQuit();
     }
+
+    /// <summary>
+    /// A modifier counts when it is held or went down this frame: a quick Ctrl+Q (a tool's, or a fast hand) can
+    /// press and let go of Ctrl between two frames.
+    /// </summary>
+    static bool Held(InputState input, Key key) => input.GetKey(key) || input.GetKeyDown(key);
 
     static void Navigate(InputState input, MenuFocus focus)
     {

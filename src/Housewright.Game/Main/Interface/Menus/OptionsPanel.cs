@@ -48,11 +48,7 @@ public class OptionsPanel : MB
         effectsVolume?.onValueChanged.AddListener(v => Store.SetFloat(EffectsVolumeKey, v));
         mute?.onValueChanged.AddListener(on => Store.SetInt(MutedKey, on ? 1 : 0));
         if (language is not null)
-            language.changed = v =>
-            {
-                MenuTexts.Chinese = v == 1;
-                Refresh();
-            };
+            language.changed = static v => GameLanguage.Of(World.Current).Choose(Languages.All[v], Store);
         fullscreen?.onValueChanged.AddListener(on => PlayerOptions.Fullscreen = on);
         vSync?.onValueChanged.AddListener(on => PlayerOptions.VSync = on);
         frameRate?.onValueChanged.AddListener(on => PlayerOptions.ShowFps = on);
@@ -74,7 +70,7 @@ public class OptionsPanel : MB
         musicVolume?.SetValueWithoutNotify(Store.GetFloat(MusicVolumeKey, 0.7f));
         effectsVolume?.SetValueWithoutNotify(Store.GetFloat(EffectsVolumeKey, 1f));
         mute?.SetIsOnWithoutNotify(Store.GetInt(MutedKey, 0) != 0);
-        language?.Set(MenuTexts.Chinese ? 1 : 0);
+        language?.Set(Array.IndexOf(Languages.All, GameLanguage.Now));
         fullscreen?.SetIsOnWithoutNotify(World.Current.Screen.fullScreen);
         vSync?.SetIsOnWithoutNotify(PlayerOptions.VSync);
         frameRate?.SetIsOnWithoutNotify(PlayerOptions.ShowFps);
