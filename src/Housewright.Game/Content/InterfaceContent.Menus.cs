@@ -258,15 +258,18 @@ public static partial class InterfaceContent
                 Icons.Mouse(row.transform, Skin.Left, new Vector2(14f, 0f), 46f, Skin.Ink, Skin.Accent);
             else
                 Icons.Key(row.transform, Skin.Left, new Vector2(14f, 0f), 46f, Skin.InkLight, Skin.InkSoft);
-            var input = Skin.Label("Input", row.transform, Skin.Left, new Vector2(74f, 0f), new Vector2(260f, 66f), "", 28, Skin.Ink, TextAnchor.MiddleLeft);
-            var action = Skin.Label("Action", row.transform, Skin.Right, new Vector2(-14f, 0f), new Vector2(270f, 66f), "", 28, Skin.InkSoft, TextAnchor.MiddleLeft);
-            foreach (var t in new[] { input, action })
-            {
-                t.resizeTextForBestFit = true;
-                t.resizeTextMinSize = 16;
-                t.resizeTextMaxSize = 28;
-                t.horizontalOverflow = HorizontalWrapMode.Overflow;
-            }
+            var input = Skin.Label("Input", row.transform, Skin.Left, new Vector2(70f, 0f), new Vector2(250f, 66f), "", 28, Skin.Ink, TextAnchor.MiddleLeft);
+            input.resizeTextForBestFit = true;
+            input.resizeTextMinSize = 22;
+            input.resizeTextMaxSize = 28;
+            input.horizontalOverflow = HorizontalWrapMode.Wrap;
+            // What it does may take two lines.
+            var action = Skin.Label("Action", row.transform, Skin.Right, new Vector2(-12f, 0f), new Vector2(286f, 68f), "", 26, Skin.InkSoft, TextAnchor.MiddleLeft);
+            action.resizeTextForBestFit = true;
+            action.resizeTextMinSize = 22;
+            action.resizeTextMaxSize = 26;
+            action.horizontalOverflow = HorizontalWrapMode.Wrap;
+            action.lineSpacing = 0.9f;
             Words(input, MenuTexts.ControlRows[i].Input);
             Words(action, MenuTexts.ControlRows[i].Action);
         }

@@ -138,6 +138,12 @@ public partial class GameSettings
     public void ClearAndReload()
     {
         Clear();
+        // The records go back to a first start's, not to the reset a level change makes (a machine of capacity 5
+        // beside a store that says nothing was bought), and their files go, as on a first start.
+        var ls = A.LS;
+        foreach (var record in ls.machineDatas)
+            record?.ResetToStart();
+        (ls.machineDatas.Count > 0 ? ls.machineDatas[0] : new MachineDataScriptAble()).RemoveSavedAllData();
         Log.Info("All progress erased from the designers' panel; the yard is loaded again.");
         Done();
         Time.timeScale = 1f;

@@ -52,6 +52,8 @@ public class MenuPanel : MB
             gameObject.SetActive(true);
         }
         focus?.Reset();
+        if (backdrop is not null)
+            backdrop.raycastTarget = true;
         Apply();
     }
 
@@ -59,6 +61,9 @@ public class MenuPanel : MB
     public void Hide()
     {
         wanted = false;
+        // While it moves away, a click goes to what is under it again.
+        if (backdrop is not null)
+            backdrop.raycastTarget = false;
         if (!gameObject.activeSelf)
             shown = 0f;
     }

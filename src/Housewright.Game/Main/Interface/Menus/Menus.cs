@@ -135,9 +135,15 @@ public class Menus : Singleton<Menus>
         confirm?.Ask(Texts.ResetQuestion, Texts.ResetConfirm, then, focusConfirm: false);
     }
 
+    /// <summary>A text field had the keyboard in the last frame: the Escape or Enter that ended the typing was the field's.</summary>
+    bool typedLastFrame;
+
     protected override void Update()
     {
-        var typing = EventSystem.current.isTyping;
+        PlayerOptions.FollowWindow();
+        var typingNow = EventSystem.current.isTyping;
+        var typing = typingNow || typedLastFrame;
+        typedLastFrame = typingNow;
         var input = World.Current.Input;
         if (input.GetKeyDown(Key.Q) && (Held(input, Key.LeftControl) || Held(input, Key.RightControl)
                 || Held(input, Key.LeftSuper) || Held(input, Key.RightSuper)))
