@@ -16,6 +16,8 @@ public static class Launcher
     /// <summary>Runs the game; <paramref name="prepare"/> (tests) adds to the world once its first scene is loaded.</summary>
     internal static int Run(LaunchOptions options, Action<World>? prepare)
     {
+        if (options.DataDir is null && PortableMode.DataFolder(AppContext.BaseDirectory) is { } portable)
+            options = options with { DataDir = portable };
         using var echo = ConsoleEcho.Start(options.Verbose);
         // What can be checked without starting anything is checked first: one line and code 2.
         if (options.ScreenshotPath is { } shot && ScreenshotPath.FolderProblem(shot) is { } badShot)
@@ -48,7 +50,7 @@ public static class Launcher
             Log.OpenFile(logPath);
         try
         {
-            Log.Info($"Housewright starting; data folder {folder.Path}");
+            Log.Info($"Housewright starting; data folder {folder.Path}; version {ProductVersion.Text}");
             using var world = new World(options.Seed ?? Environment.TickCount);
             var storage = WorldStorage.Of(world);
             storage.Attach(folder);

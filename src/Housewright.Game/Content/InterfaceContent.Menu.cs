@@ -10,6 +10,7 @@ public static partial class InterfaceContent
     public const string TapToPlay = "TAP ANYWHERE TO PLAY";
     public const string QuitButtonName = "Quit";
     public const string DeveloperButtonName = "Developer";
+    public const string VersionName = "Version";
 
     /// <summary>
     /// The start menu: the game's sign at the top, the name card with the play button at the bottom, the
@@ -72,6 +73,12 @@ public static partial class InterfaceContent
         quit.gameObject.AddComponent<Button>().targetGraphic = quit;
         quit.gameObject.AddComponent<UIButton>().type = UIButtonType.Quit;
         Icons.Cross(quit.transform, Skin.Centre, Vector2.Zero, 46f, Skin.InkLight);
+
+        // The game's version, small in the bottom-left corner, for bug reports.
+        var version = Skin.Label(VersionName, menu.transform, Vector2.Zero, new Vector2(16f, 12f), new Vector2(220f, 36f), ProductVersion.Text,
+            Skin.SmallSize - 6, new Color(1f, 1f, 1f, 0.85f), TextAnchor.LowerLeft);
+        version.rectTransform.pivot = Vector2.Zero;
+        version.raycastTarget = false;
         return menu.gameObject;
     }
 

@@ -319,10 +319,10 @@ public static partial class InterfaceContent
         toast.text = text;
     }
 
-    /// <summary>The frame-rate counter: a small chip in the bottom-left corner.</summary>
+    /// <summary>The frame-rate counter: a small chip in the bottom-right corner (the version stands in the other).</summary>
     static void BuildFps(Transform canvas)
     {
-        var holder = Skin.Element(FpsName, canvas, new Vector2(0f, 0f), new Vector2(12f, 12f), new Vector2(150f, 46f));
+        var holder = Skin.Element(FpsName, canvas, new Vector2(1f, 0f), new Vector2(-12f, 12f), new Vector2(150f, 46f));
         var chip = Skin.ChipPanel("Chip", holder.transform, Skin.Centre, Vector2.Zero, new Vector2(150f, 46f));
         chip.raycastTarget = false;
         var text = Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(140f, 44f), "", 26, Skin.InkLight);

@@ -134,6 +134,31 @@ public class BuyerTests
     }
 
     [Fact]
+    public void A_sales_labels_are_gold_and_stacked_over_the_buyer_so_no_two_live_ones_overlap()
+    {
+        using var w = new HouseWorld();
+        var group = Queue(w);
+        var buyer = group.transform.GetChild(0);
+        group.StartCoroutine(group.WinMoneyMovement(4400, buyer, BotOffers.Chunk(4400)));
+        var worst = float.MaxValue;
+        var seen = 0;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            w.Host.RunFrames(1);
+            var live = w.Scene.Roots.Where(r => r.IsAlive && r.name == "FadeText").ToList();
+            seen = Math.Max(seen, live.Count);
+            foreach (var label in live)
+                Assert.Equal(MoneyLabel.Gain, Player.TextOf(label)!.color.WithAlpha(1f));
+            for (var i = 0; i < live.Count; i++)
+                for (var j = i + 1; j < live.Count; j++)
+                    worst = Math.Min(worst, Vector3.Distance(Player.TextOf(live[i])!.transform.position, Player.TextOf(live[j])!.transform.position));
+        }
+        Assert.True(seen > 1, "the labels never stood together");
+        // A label's line is about two thirds of a unit high.
+        Assert.True(worst >= 0.7f, $"two labels stood {worst} apart");
+    }
+
+    [Fact]
     public void An_offer_of_105_shows_ten_labels_of_10_and_one_of_5()
     {
         using var w = new HouseWorld();

@@ -71,7 +71,7 @@ public sealed class UpgradePanelTests
         Assert.False(PanelWorld.Clickable(panel.Capacity));
         Assert.False(PanelWorld.Clickable(panel.Speed));
         // The purchase shows its cost over the builder, as every spending does.
-        Assert.Equal("- 100", Player.TextOf(Assert.Single(panel.World.MoneyTexts()))!.text);
+        Assert.Equal("−100", Player.TextOf(Assert.Single(panel.World.MoneyTexts()))!.text);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class UpgradePanelTests
         using var panel = new PanelWorld();
         panel.UI.CrtCostText(45);
         var text = Assert.Single(panel.World.MoneyTexts());
-        Assert.Equal("- 45", Player.TextOf(text)!.text);
+        Assert.Equal("−45", Player.TextOf(text)!.text);
         Assert.Equal(panel.World.Builder.transform.position + new Vector3(0f, 3f, 0f), text.transform.position);
         panel.World.Host.RunSeconds(1.05f);
         Assert.Empty(panel.World.MoneyTexts());

@@ -121,7 +121,7 @@ public class PanelTests
         Assert.Equal(50, GameController.Coin);
         Assert.Equal(25, machine.DataMachine!.datas.Capacity);
         Assert.Equal(25, manager.Capacity);
-        var cost = w.World.Scene.Roots.Select(r => r.GetComponentInChildren<Text>()).FirstOrDefault(t => t?.text == "- 100");
+        var cost = w.World.Scene.Roots.Select(r => r.GetComponentInChildren<Text>()).FirstOrDefault(t => t?.text == "−100");
         Assert.NotNull(cost);
         w.Frames(1);
         // The machine and its panel follow the record the board sold into.

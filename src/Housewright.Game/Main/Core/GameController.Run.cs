@@ -92,7 +92,14 @@ public partial class GameController
             Play();
         if (State == GameState.Pause && !isPauseButton && IsDown && !PressIsOnControl())
             A.CC.Resume(0);
-        A.CC.HudLevelBar(Level, 0, 0, "", 1);
+        A.CC.HudLevelBar(Level, HouseProgress(), 0, "", 1);
+    }
+
+    /// <summary>The house's share of slots built, for the level bar; nothing before the yard has a house.</summary>
+    static float HouseProgress()
+    {
+        var house = A.LS.house;
+        return house is not null && house.IsAlive ? house.BuiltFraction() : 0f;
     }
 
     /// <summary>

@@ -14,7 +14,8 @@ namespace Housewright.Game;
 public class BotBuy : MB
 {
     static readonly WaitForSeconds LabelPause = new(0.15f);
-    static readonly Vector3 LabelOffset = new(-3f, 2f, 0f);
+    /// <summary>Where a sale's money labels stack: over the buyer's head, clear of the stall beside it.</summary>
+    static readonly Vector3 LabelOffset = new(0f, 2.4f, 0f);
 
     /// <summary>How long a money effect and a money label stay.</summary>
     public const float EffectLife = 0.33f;
@@ -22,6 +23,12 @@ public class BotBuy : MB
 
     /// <summary>The name of the Decline button in a buyer's bubble.</summary>
     public const string DeclineButtonName = "Decline";
+
+    /// <summary>
+    /// How long a label of a sale stands in its place of the stack: as long as the stack takes to come round to that
+    /// place again, so two labels never share it.
+    /// </summary>
+    public const float StackedLabelLife = MoneyLabel.StackHeight * 0.15f;
 
     public List<int> Offers = [];
     public List<Bot> bots = [];
@@ -130,10 +137,12 @@ public class BotBuy : MB
     {
         var chunk = Math.Max(1, amount2);
         var remaining = Amount;
-        while (true)
+        // The labels stack over the buyer where the first one appeared, even if the buyer turns about.
+        var labelBase = mybot.position + LabelOffset;
+        for (var index = 0; ; index++)
         {
             Effect(mybot);
-            Label(mybot, Math.Min(chunk, remaining));
+            Label(MoneyLabel.Stacked(labelBase, index), Math.Min(chunk, remaining));
             yield return LabelPause;
             if (chunk < remaining)
             {
@@ -159,14 +168,25 @@ public class BotBuy : MB
         GameObject.Destroy(effect, EffectLife);
     }
 
-    void Label(Transform at, int coins)
+    /// <summary>
+    /// One gold label of the sale, standing still in its place of the stack while it fades (a rising label would run
+    /// into the one above it).
+    /// </summary>
+    void Label(Vector3 at, int coins)
     {
         if (Fade is null)
             return;
-        var label = GameObject.Instantiate(Fade, at.position + LabelOffset, Quaternion.Identity);
-        var tf = label.transform;
-        if (tf.childCount > 0 && tf.GetChild(0).childCount > 0 && tf.GetChild(0).GetChild(0).GetComponent<Text>() is { } text)
-            text.text = "+" + coins.ToString(CultureInfo.InvariantCulture);
-        GameObject.Destroy(label, LabelLife);
+        var label = GameObject.Instantiate(Fade, at, Quaternion.Identity);
+        if (Player.TextOf(label) is { } text)
+        {
+            MoneyLabel.Style(text, coins, spent: false);
+            if (label.GetComponent<Animator>() is { } rise)
+                rise.enabled = false;
+            var fade = label.AddComponent<RiseAndFade>();
+            fade.text = text;
+            fade.rise = 0f;
+            fade.life = StackedLabelLife;
+        }
+        GameObject.Destroy(label, StackedLabelLife);
     }
 }

@@ -20,7 +20,7 @@ public partial class Player
     /// <summary>Adds coin, saves it at once, shows "+amount" on the piece being sold and refreshes the HUD.</summary>
     public void EarnMoney(int amount) => ChangeMoney(amount, false);
 
-    /// <summary>Takes coin (callers check the balance first), saves it, shows "- amount" over the builder.</summary>
+    /// <summary>Takes coin (callers check the balance first), saves it, shows "−amount" over the builder.</summary>
     public void SpendMoney(int amount) => ChangeMoney(amount, true);
 
     /// <summary>The same as <see cref="SpendMoney"/>, under the name machine upgrades and hiring call.</summary>
@@ -36,8 +36,8 @@ public partial class Player
     }
 
     /// <summary>
-    /// A red floating text, "- amount" three units above the builder when spending, "+amount" on the top piece of
-    /// the stack when earning; it goes after a second (its rise and fade are the template's own).
+    /// A floating text, a red "−amount" three units above the builder when spending, a gold "+amount" on the top piece
+    /// of the stack when earning; it goes after a second (its rise and fade are the template's own).
     /// </summary>
     public void CrtMoneyText(int amount, bool isSpending)
     {
@@ -47,11 +47,7 @@ public partial class Player
         var copy = GameObject.Instantiate(FadeText!, position, Quaternion.Identity);
         var label = TextOf(copy);
         if (label is not null)
-        {
-            var digits = amount.ToString(CultureInfo.InvariantCulture);
-            label.text = isSpending ? "- " + digits : "+" + digits;
-            label.color = Color.red;
-        }
+            MoneyLabel.Style(label, amount, isSpending);
         GameObject.Destroy(copy, MoneyTextLife);
     }
 

@@ -161,7 +161,7 @@ public class PlayerUpgradeUI : MB
         Log.Info("Closed");
     }
 
-    /// <summary>A red "- cost" floating three units above the builder for a second.</summary>
+    /// <summary>A red "−cost" floating three units above the builder for a second.</summary>
     public void CrtCostText(int cost)
     {
         var builder = A.Player;
@@ -169,10 +169,7 @@ public class PlayerUpgradeUI : MB
             return;
         var copy = GameObject.Instantiate(FadeText!, builder.transform.position + new Vector3(0f, Game.Player.SpendTextHeight, 0f), Quaternion.Identity);
         if (Game.Player.TextOf(copy) is { } label)
-        {
-            label.text = "- " + cost.ToString(CultureInfo.InvariantCulture);
-            label.color = Color.red;
-        }
+            MoneyLabel.Style(label, cost, spent: true);
         GameObject.Destroy(copy, Game.Player.MoneyTextLife);
     }
 }

@@ -19,8 +19,6 @@ public class MachineManager : MB
     /// <summary>How long the cost text stays.</summary>
     public const float CostTextSeconds = 1f;
 
-    public static readonly Color CostTextColor = Color.FromBytes(230, 50, 40);
-
     public int Capacity;
     public int MaxCapacity = 50;
 
@@ -88,10 +86,7 @@ public class MachineManager : MB
             ? text.transform.GetChild(0).GetChild(0).GetComponent<Text>()
             : null;
         if (label is not null)
-        {
-            label.text = "- " + price.ToString(CultureInfo.InvariantCulture);
-            label.color = CostTextColor;
-        }
+            MoneyLabel.Style(label, price, spent: true);
         GameObject.Destroy(text, CostTextSeconds);
     }
 }
