@@ -48,10 +48,6 @@ public static partial class InterfaceContent
         var backdrop = Skin.Backdrop("Backdrop", layer.transform);
         var card = Dialog("Card", layer.transform, size, badge);
         var focus = layer.gameObject.AddComponent<MenuFocus>();
-        var ring = Skin.Panel("Focus", card.transform, Skin.Centre, Vector2.Zero, Vector2.Zero, new Color(Skin.Accent.r, Skin.Accent.g, Skin.Accent.b, 0.85f));
-        ring.raycastTarget = false;
-        ring.gameObject.SetActive(false);
-        focus.ring = ring;
         var panel = layer.gameObject.AddComponent<MenuPanel>();
         panel.backdrop = backdrop;
         panel.card = card.gameObject.GetComponent<FitToCanvas>();
@@ -285,7 +281,7 @@ public static partial class InterfaceContent
         var (panel, card, focus) = MenuLayer(ConfirmName, canvas, new Vector2(600f, 400f), 0f);
         var dialog = panel.gameObject.AddComponent<ConfirmDialog>();
         dialog.panel = panel;
-        focus.ringAlways = true;
+        panel.ringAlways = true;
         var message = Skin.Label("Message", card.transform, Skin.Top, new Vector2(0f, -40f), new Vector2(520f, 190f), "", Skin.BodySize + 4, Skin.Ink);
         message.horizontalOverflow = HorizontalWrapMode.Wrap;
         message.resizeTextForBestFit = true;

@@ -280,4 +280,23 @@ public sealed class MenusTests : IDisposable
         Assert.Null(toast.Shown);
         Assert.False(toast.text.enabled);
     }
+
+    [Fact]
+    public void The_event_system_s_cancel_a_gamepad_s_back_closes_the_top_most_panel_and_the_focus_goes_back_under_it()
+    {
+        Play();
+        game.Host.KeyPress(Key.Escape);
+        game.Host.KeyPress(Key.Down);
+        var options = EventSystem.current.focused;
+        Assert.Equal("Options", options!.gameObject.name);
+        game.Host.KeyPress(Key.Enter);
+        Assert.Same(M.options, M.Top);
+        Assert.True(EventSystem.current.focused!.transform.IsChildOf(M.options!.transform));
+
+        Assert.True(EventSystem.current.Cancel());
+        Assert.Same(M.pause, M.Top);
+        Assert.Same(options, EventSystem.current.focused);
+        Assert.True(EventSystem.current.Cancel());
+        Assert.True(A.IsPlaying);
+    }
 }

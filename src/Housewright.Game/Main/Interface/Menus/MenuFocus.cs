@@ -4,133 +4,107 @@ using Housewright.Engine.UI;
 namespace Housewright.Game;
 
 /// <summary>
-/// The keyboard's way through a panel: its controls in reading order, one of them focused and ringed.
-/// Moving steps to the next or previous control (arrows up and down, Tab), adjusting changes the focused
-/// control a step (arrows left and right: a slider by a tenth, a toggle or a choice over), submitting works it
-/// (Enter: a button's click). The commands are plain calls, so a gamepad's d-pad and A button can give them too.
+/// A panel's controls in reading order, for the keyboard's and the gamepad's one focus (the event system's,
+/// which the window rings): the panel puts the focus on its first control when it opens, Tab walks the list,
+/// the arrows move to the nearest control (a slider's own arrows change it, a switch's or a choice's left and
+/// right change it too) and Enter works the focused control as a click would.
 /// </summary>
 public class MenuFocus : MB
 {
-    /// <summary>The panel's controls, in the order the keyboard walks them.</summary>
+    /// <summary>The panel's controls, in the order Tab walks them.</summary>
     public List<Selectable> items = [];
 
     /// <summary>The control focused when the panel opens.</summary>
     public int first;
 
-    /// <summary>The ring drawn round the focused control (moved to it and sized to it).</summary>
-    public Image? ring;
+    /// <summary>The control that had the focus when another panel opened over this one, to give it back.</summary>
+    Selectable? kept;
 
-    /// <summary>Show the ring from the start (a question, where Enter answers): not only once the keyboard is used.</summary>
-    public bool ringAlways;
+    static EventSystem Events => EventSystem.current;
 
-    /// <summary>How far the ring stands out round a control, in canvas units.</summary>
-    public const float RingMargin = 8f;
+    /// <summary>The focused control while it is one of this panel's, else null.</summary>
+    public Selectable? Focused => Events.focused is { } f && items.Contains(f) ? f : null;
 
-    int index;
-
-    /// <summary>The ring shows once the keyboard has been used on this panel; the mouse alone needs none.</summary>
-    bool keyboardUsed;
-
-    public Selectable? Focused => index >= 0 && index < items.Count ? items[index] : null;
-
-    public int Index => index;
-
-    public void Reset()
+    /// <summary>The panel opened: the focus goes to its first control, drawn unless the mouse opened it.</summary>
+    public void Reset(bool show)
     {
-        index = Math.Clamp(first, 0, Math.Max(0, items.Count - 1));
-        if (Focused is { } f && !Usable(f))
-            Move(1, markUsed: false);
-        keyboardUsed = false;
+        kept = null;
+        var start = Math.Clamp(first, 0, Math.Max(0, items.Count - 1));
+        Selectable? pick = null;
+        for (var i = 0; i < items.Count && pick is null; i++)
+        {
+            var s = items[(start + i) % items.Count];
+            if (Usable(s))
+                pick = s;
+        }
+        Events.SetFocus(pick);
+        if (!show)
+            Events.HideFocus();
     }
 
-    /// <summary>Moves the focus to the next usable control (or back with a negative step), wrapping round.</summary>
-    public void Move(int step) => Move(step, markUsed: true);
+    /// <summary>Another panel opens over this one: the focus it had is kept for when it is on top again.</summary>
+    public void Keep() => kept = Focused;
 
-    void Move(int step, bool markUsed)
+    /// <summary>This panel is on top again: its focus comes back where it was.</summary>
+    public void Restore()
     {
-        if (markUsed)
-            keyboardUsed = true;
+        var visible = Events.focusVisible;
+        Events.SetFocus(kept is not null && Usable(kept) ? kept : null);
+        if (!visible)
+            Events.HideFocus();
+    }
+
+    /// <summary>Tab: the next usable control in the list (or the previous one), wrapping round.</summary>
+    public void Step(int step)
+    {
         if (items.Count == 0)
             return;
+        var at = Focused is { } f ? items.IndexOf(f) : -1;
         var dir = step < 0 ? -1 : 1;
+        if (at < 0)
+            at = dir > 0 ? -1 : 0;
         for (var tries = 0; tries < items.Count; tries++)
         {
-            index = ((index + dir) % items.Count + items.Count) % items.Count;
-            if (Usable(items[index]))
+            at = ((at + dir) % items.Count + items.Count) % items.Count;
+            if (Usable(items[at]))
+            {
+                Events.SetFocus(items[at]);
                 return;
+            }
         }
     }
 
-    /// <summary>Puts the focus on a control of the panel (the one the mouse worked).</summary>
-    public void FocusOn(Selectable s)
+    /// <summary>An arrow key: a switch or a choice changes on left and right; everything else moves the focus (a slider steps itself).</summary>
+    public void Arrow(MoveDirection direction)
     {
-        var at = items.IndexOf(s);
-        if (at >= 0)
-            index = at;
-    }
-
-    /// <summary>Changes the focused control one step to the right (positive) or the left.</summary>
-    public void Adjust(int step)
-    {
-        keyboardUsed = true;
-        switch (Focused)
+        var sideways = direction is MoveDirection.Left or MoveDirection.Right;
+        if (sideways && Focused is Toggle toggle && Events.focusVisible)
         {
-            case Slider slider when slider.IsInteractable():
-                var span = slider.maxValue - slider.minValue;
-                slider.value += (step < 0 ? -1f : 1f) * (slider.wholeNumbers ? 1f : span * 0.1f);
-                break;
-            case Toggle toggle when toggle.IsInteractable():
-                toggle.isOn = !toggle.isOn;
-                break;
-            case Button button when button.GetComponent<MenuChoice>() is { } choice && button.IsInteractable():
-                choice.Step(step);
-                break;
+            toggle.isOn = direction == MoveDirection.Right;
+            return;
         }
+        if (sideways && Focused?.GetComponent<MenuChoice>() is { } choice && Events.focusVisible)
+        {
+            choice.Step(direction == MoveDirection.Right ? 1 : -1);
+            return;
+        }
+        if (Focused is null)
+        {
+            Reset(show: true);
+            return;
+        }
+        Events.MoveFocus(direction);
     }
 
-    /// <summary>Works the focused control: a click on a button, a flip of a toggle.</summary>
+    /// <summary>Enter: works the focused control as a click does (the first one when nothing has the focus).</summary>
     public void Submit()
     {
-        keyboardUsed = true;
-        switch (Focused)
-        {
-            case Button button:
-                button.Press();
-                break;
-            case Toggle toggle when toggle.IsInteractable():
-                toggle.isOn = !toggle.isOn;
-                break;
-        }
+        if (Focused is null)
+            Reset(show: true);
+        Events.Submit();
     }
 
     static bool Usable(Selectable s) => s.IsAlive && s.IsInteractable();
-
-    protected override void LateUpdate()
-    {
-        if (ring is null)
-            return;
-        var f = Focused;
-        var show = (keyboardUsed || ringAlways) && f is not null && Usable(f);
-        if (ring.gameObject.activeSelf != show)
-            ring.gameObject.SetActive(show);
-        if (!show)
-            return;
-        // The ring sits just before the control among the control's siblings, so it shows round it, not over it.
-        var target = f!.rectTransform;
-        var rt = ring.rectTransform;
-        if (ring.transform.parent != target.transform.parent)
-            ring.transform.SetParent(target.transform.parent, false);
-        var at = target.transform.GetSiblingIndex();
-        var mine = ring.transform.GetSiblingIndex();
-        if (mine != at - 1)
-            ring.transform.SetSiblingIndex(mine < at ? at - 1 : at);
-        rt.anchorMin = target.anchorMin;
-        rt.anchorMax = target.anchorMax;
-        rt.pivot = target.pivot;
-        rt.anchoredPosition = target.anchoredPosition + (target.pivot - new System.Numerics.Vector2(0.5f, 0.5f)) * 2f * RingMargin;
-        rt.sizeDelta = target.sizeDelta + new System.Numerics.Vector2(2f * RingMargin, 2f * RingMargin);
-        ring.cornerRadius = (target.GetComponent<Image>()?.cornerRadius ?? 12f) + RingMargin;
-    }
 }
 
 /// <summary>A button that steps through a few named values (the language, the anti-aliasing); a click steps forward.</summary>

@@ -8,7 +8,7 @@ namespace Housewright.Game;
 /// It opens and closes with the interface's motion (the backdrop fades, the card grows into place) on the
 /// real clock, so it moves while the game is frozen, and its focus takes the keyboard while it is on top.
 /// </summary>
-public class MenuPanel : MB
+public class MenuPanel : MB, ICancelHandler
 {
     /// <summary>Seconds an opening or a closing takes.</summary>
     public const float MotionSeconds = 0.16f;
@@ -19,6 +19,9 @@ public class MenuPanel : MB
     public Image? backdrop;
     public FitToCanvas? card;
     public MenuFocus? focus;
+
+    /// <summary>Draw the focus from the start, even when the mouse opened it (a question, which Enter answers).</summary>
+    public bool ringAlways;
 
     /// <summary>Whether opening it freezes the game (the pause panel does that itself).</summary>
     public bool freezes = true;
@@ -42,8 +45,8 @@ public class MenuPanel : MB
             backdropAlpha = backdrop.color.a;
     }
 
-    /// <summary>Shows the panel and starts its opening.</summary>
-    public void Show()
+    /// <summary>Shows the panel and starts its opening; the focus goes to its first control (drawn when <paramref name="showFocus"/>).</summary>
+    public void Show(bool showFocus = true)
     {
         wanted = true;
         if (!gameObject.activeSelf)
@@ -51,7 +54,7 @@ public class MenuPanel : MB
             shown = 0f;
             gameObject.SetActive(true);
         }
-        focus?.Reset();
+        focus?.Reset(showFocus || ringAlways);
         if (backdrop is not null)
             backdrop.raycastTarget = true;
         Apply();
@@ -83,6 +86,15 @@ public class MenuPanel : MB
             act();
         else
             Menus.Instance.Close(this);
+    }
+
+    /// <summary>A gamepad's B (the event system's Cancel) on this panel does what Escape does.</summary>
+    public bool OnCancel()
+    {
+        if (!IsOpen)
+            return false;
+        Cancel();
+        return true;
     }
 
     protected override void Update()

@@ -53,25 +53,33 @@ public class Menus : Singleton<Menus>
     /// <summary>Opens a panel on top of the others (freezing the game for the first one that freezes).</summary>
     public void Open(MenuPanel panel)
     {
-        if (open.Contains(panel))
+        // Opened with a click, the focus is not drawn until a key or the pad moves it; opened with a key, it is.
+        var byPointer = Input.pointerUp || Input.pointerDown;
+        if (Top is { } under && under != panel)
+            under.focus?.Keep();
+        if (open.Remove(panel))
         {
-            open.Remove(panel);
             open.Add(panel);
-            panel.Show();
+            panel.Show(!byPointer);
             return;
         }
         if (panel.freezes && !frozen)
             Freeze();
         open.Add(panel);
-        panel.Show();
+        panel.Show(!byPointer);
     }
 
     /// <summary>Closes a panel; when no freezing panel is left the game gets its state and clock back.</summary>
     public void Close(MenuPanel panel)
     {
+        var wasTop = Top == panel;
         if (!open.Remove(panel))
             return;
         panel.Hide();
+        if (wasTop && Top?.focus is { } below)
+            below.Restore();
+        else if (open.Count == 0)
+            EventSystem.current.SetFocus(null);
         if (frozen && !open.Exists(static p => p.freezes))
             Unfreeze();
     }
@@ -190,14 +198,16 @@ public class Menus : Singleton<Menus>
     static void Navigate(InputState input, MenuFocus focus)
     {
         var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.Down) || (input.GetKeyDown(Key.Tab) && !shift))
-            focus.Move(1);
-        else if (input.GetKeyDown(Key.Up) || (input.GetKeyDown(Key.Tab) && shift))
-            focus.Move(-1);
+        if (input.GetKeyDown(Key.Tab))
+            focus.Step(shift ? -1 : 1);
+        else if (input.GetKeyDown(Key.Down))
+            focus.Arrow(MoveDirection.Down);
+        else if (input.GetKeyDown(Key.Up))
+            focus.Arrow(MoveDirection.Up);
         else if (input.GetKeyDown(Key.Right))
-            focus.Adjust(1);
+            focus.Arrow(MoveDirection.Right);
         else if (input.GetKeyDown(Key.Left))
-            focus.Adjust(-1);
+            focus.Arrow(MoveDirection.Left);
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
             focus.Submit();
     }
