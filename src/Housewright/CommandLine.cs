@@ -32,12 +32,19 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays the game: at normal speed in the window, as fast as it can with --headless." };
         var levels = WholeNumber("--levels", "With --autoplay: exit with code 0 once N levels are completed (1 when stuck for 15 minutes of game time).", min: 1);
         var developer = new Option<bool>("--developer") { Description = "Show the designers' settings panel button on the title screen (F2 opens the panel any time)." };
+        var audioTrace = new Option<string?>("--audio-trace") { Description = "Write one line for every sound started (game time, name, volume, pitch) to FILE.", HelpName = "FILE" };
+        audioTrace.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                r.AddError("--audio-trace needs a file name, not an empty one.");
+        });
         var language = LanguageOption();
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
             dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels,
         };
         root.Options.Add(developer);
+        root.Options.Add(audioTrace);
         root.Options.Add(language);
         root.Validators.Add(r =>
         {
@@ -64,6 +71,7 @@ public static class CommandLine
             Developer = parse.GetValue(developer),
             Levels = parse.GetValue(levels),
             Config = Settings(parse.GetValue(config)),
+            AudioTrace = parse.GetValue(audioTrace),
             Language = LanguageOf(parse.GetValue(language)),
         }));
         return root;

@@ -20,4 +20,7 @@ public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, 
 
     /// <summary>Remote-configuration values from --config, laid over the data folder's remote-config.json.</summary>
     public IReadOnlyDictionary<string, string> Config { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Where the trace of every sound started goes (--audio-trace), or null.</summary>
+    public string? AudioTrace { get; init; }
 }

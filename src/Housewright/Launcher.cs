@@ -55,6 +55,8 @@ public static class Launcher
             var storage = WorldStorage.Of(world);
             storage.Attach(folder);
             Analytics.Use(world, new LocalAnalytics(folder.Path, options.Config));
+            if (options.AudioTrace is { } tracePath && OpenAudioTrace(world, tracePath) is { } badTrace)
+                return Refuse(badTrace);
             // A way out that skips the world's quit (Environment.Exit somewhere) still commits what is pending.
             EventHandler flushOnExit = (_, _) => storage.Flush();
             AppDomain.CurrentDomain.ProcessExit += flushOnExit;
@@ -106,6 +108,20 @@ public static class Launcher
             Console.Out.Flush();
             Log.Info("Autoplay: " + line);
         });
+    }
+
+    /// <summary>Starts the trace of sounds into <paramref name="path"/>; the problem in words when the file cannot be written.</summary>
+    static string? OpenAudioTrace(World world, string path)
+    {
+        try
+        {
+            Housewright.Engine.Audio.Audio.Of(world).Trace = Housewright.Engine.Audio.AudioTrace.ToFile(Path.GetFullPath(path));
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--audio-trace: the file \"{path}\" cannot be written ({ex.Message}).";
+        }
     }
 
     static int Refuse(string message)

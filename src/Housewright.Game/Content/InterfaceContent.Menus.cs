@@ -94,9 +94,7 @@ public static partial class InterfaceContent
     static Button MenuButton(string name, RectTransform parent, float y, Vector2 size, TextKey caption, Color fill, Color ink,
         Func<Transform, float, RectTransform> icon, UIButtonType type)
     {
-        var button = IconButton(name, parent.transform, Skin.Top, new Vector2(0f, y), size, caption.Text, Skin.ButtonSize, fill, ink, icon, type);
-        Words(button.transform.GetChild(0).gameObject.GetComponent<Text>()!, caption);
-        return button;
+        return IconButton(name, parent.transform, Skin.Top, new Vector2(0f, y), size, caption, Skin.ButtonSize, fill, ink, icon, type);
     }
 
     /// <summary>A plain button (no icon) whose caption follows the language.</summary>

@@ -165,6 +165,18 @@ public static class Skin
     {
         var text = Label(name, parent, anchor, position, size, content.Text, fontSize, color, alignment);
         LocalizedText.On(text, content);
+        return ShrinkToFit(text);
+    }
+
+    /// <summary>
+    /// Lets a text shrink (down to a little over half its size) where its words in some language would not fit its
+    /// box, so that a long word is made smaller, never cut or wrapped out of the box.
+    /// </summary>
+    public static Text ShrinkToFit(Text text)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = text.fontSize;
+        text.resizeTextMinSize = Math.Max(10, text.fontSize * 11 / 20);
         return text;
     }
 
@@ -174,7 +186,7 @@ public static class Skin
     {
         var button = Button(name, parent, anchor, position, size, caption.Text, fontSize, fill, ink);
         if (button.transform.FindChild("Caption")?.GetComponent<Text>() is { } label)
-            LocalizedText.On(label, caption);
+            ShrinkToFit(LocalizedText.On(label, caption).text!);
         return button;
     }
 

@@ -22,6 +22,7 @@ public sealed class LocalizedText : Behaviour
         var localized = label.gameObject.GetComponent<LocalizedText>() ?? label.gameObject.AddComponent<LocalizedText>();
         localized.key = key;
         localized.text = label;
+        localized.enabled = true;
         label.text = key.Text;
         return localized;
     }

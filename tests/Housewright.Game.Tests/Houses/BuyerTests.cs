@@ -39,10 +39,12 @@ public class BuyerTests
 
     static Transform FrontBubble(BotBuy group) => group.transform.GetChild(0).GetChild(1);
 
-    [Fact]
-    public void Two_declines_bring_the_third_offer_and_a_third_changes_nothing()
+    [Theory]
+    [InlineData(Language.Chinese, "报价: ")]
+    [InlineData(Language.English, "Offer: ")]
+    public void Two_declines_bring_the_third_offer_and_a_third_changes_nothing(Language language, string caption)
     {
-        using var w = new HouseWorld();
+        using var w = new HouseWorld(language: language);
         var group = Queue(w);
         var first = group.transform.GetChild(0);
         Assert.True(FrontBubble(group).FindChild("Decline")!.GetComponent<Button>()!.interactable);
@@ -60,7 +62,7 @@ public class BuyerTests
         Assert.True(w.Host.RunUntil(() => group.transform.GetChild(0).GetComponent<Bot>()!.Bubble!.activeSelf, 4f));
         Assert.Equal(2, group.currentBot);
         Assert.Equal(group.Offers[2], group.currentvalue);
-        Assert.Equal("报价: " + group.Offers[2], group.transform.GetChild(0).GetComponent<Bot>()!.OfferText!.text);
+        Assert.Equal(caption + group.Offers[2], group.transform.GetChild(0).GetComponent<Bot>()!.OfferText!.text);
         // No one is left behind the last buyer: its Decline shows disabled.
         Assert.False(FrontBubble(group).FindChild("Decline")!.GetComponent<Button>()!.interactable);
 

@@ -119,3 +119,42 @@ public sealed class LanguageOptionTests
         Assert.Contains($"Language: {expected} ", Log(folder.Path));
     }
 }
+
+/// <summary>A change of language in the middle of a level, as the options menu makes it.</summary>
+[Collection(GameWorldCollection.Name)]
+public sealed class LanguageChangeTests
+{
+    [Fact]
+    public void A_change_mid_level_redoes_the_hud_the_boards_and_an_open_buyer_bubble_in_the_same_frame()
+    {
+        using var game = new GameBoot();
+        var cc = game.Scene.FindObjectOfType<CanvasController>()!;
+        GameController.Level = 1;
+        GameController.State = GameState.Playing;
+        cc.ShowHud();
+        var machine = GameObject.Instantiate(game.Host.World.Resources.Load(Content.Paths.Machine(MachineType.Wood))!);
+        var group = GameObject.Instantiate(game.Host.World.Resources.Load(Content.Paths.Bots)!);
+        var front = group.transform.GetChild(0);
+        front.gameObject.SetActive(true);
+        var bot = front.GetComponent<Bot>()!;
+        bot.ShowBubble();
+        var zone = machine.GetComponentInChildren<CanvasZone>(includeInactive: true)!;
+        zone.MyCanvas!.gameObject.SetActive(true);
+        game.Host.RunFrames(2);
+
+        var panel = machine.GetComponentInChildren<MachineUpgradeUI>(includeInactive: true)!;
+        var drawer = cc.playerUpgradeUI!;
+        string Caption(Component c, string child) => c.transform.FindChild(child)!.GetComponentInChildren<Text>(includeInactive: true)!.text;
+        string Shown() => string.Join(" | ",
+            cc.hudLevelBar!.lvlTxt!.text, Caption(drawer, "Tab"), drawer.speedItem!.titleTxt!.text, drawer.speedItem.levelTxt!.text,
+            Caption(panel, "WorkersLabel"), Caption(panel, "WorkerButton"), zone.LvlText!.text,
+            bot.OfferText!.text, Caption(bot.Bubble!.GetComponent<Canvas>()!, "Accept"));
+        var offer = bot.ShownOffer!.Value;
+        Assert.Equal($"LEVEL 1 | SPEED · CAPACITY | SPEED | LEVEL 2 | WORKERS | HIRE | Level:1 | Offer: {offer} | Accept", Shown());
+
+        GameLanguage.Of(game.Host.World).Choose(Language.Chinese, Engine.Storage.WorldStorage.Of(game.Host.World).Store);
+        game.Host.RunFrames(1);
+        Assert.Equal($"关卡 1 | 速度 · 产能 | 速度 | 等级 2 | 工人 | 雇用 | 关卡:1 | 报价: {offer} | 接受", Shown());
+        Assert.Equal("zh-Hans", Engine.Storage.WorldStorage.Of(game.Host.World).Store.GetString(GameLanguage.StoreKey));
+    }
+}

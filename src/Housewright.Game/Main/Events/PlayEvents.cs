@@ -100,3 +100,6 @@ public readonly record struct PanelOpened(PanelKind Panel);
 
 /// <summary>An interface button of the game was pressed.</summary>
 public readonly record struct ButtonPressed(UIButtonType Button);
+
+/// <summary>One label of an accepted offer's money shower: <paramref name="Coins"/> shown, the <paramref name="Index"/>th from 0.</summary>
+public readonly record struct SaleCoinsShown(int Coins, int Index);

@@ -143,6 +143,7 @@ public class BotBuy : MB
         {
             Effect(mybot);
             Label(MoneyLabel.Stacked(labelBase, index), Math.Min(chunk, remaining));
+            GameEvents.Raise(new SaleCoinsShown(Math.Min(chunk, remaining), index));
             yield return LabelPause;
             if (chunk < remaining)
             {

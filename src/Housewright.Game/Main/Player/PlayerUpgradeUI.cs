@@ -12,8 +12,9 @@ namespace Housewright.Game;
 /// </summary>
 public class PlayerUpgradeUI : MB
 {
-    public const string SpeedTitle = "速度";
-    public const string CapacityTitle = "产能";
+    /// <summary>The entries' titles ("速度" and "产能" in Chinese).</summary>
+    public static readonly TextKey SpeedTitle = Texts.UpgradeSpeed;
+    public static readonly TextKey CapacityTitle = Texts.UpgradeCapacity;
 
     /// <summary>The speed entry is at its top from this level on (its button can no longer be pressed).</summary>
     public const int TopSpeedLevel = 10;
@@ -43,6 +44,20 @@ public class PlayerUpgradeUI : MB
     public EventSystem? m_EventSystem;
 
     readonly List<RaycastResult> hits = new();
+
+    [NotCloned] LanguageHook? language;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        (language ??= new LanguageHook()).Listen(UpdateUI);
+    }
+
+    protected override void OnDisable()
+    {
+        language?.Stop();
+        base.OnDisable();
+    }
 
     protected override void Start()
     {
@@ -90,8 +105,8 @@ public class PlayerUpgradeUI : MB
         var purchases = ExtensionData.Get<int>(Data.Data.PlayerCap);
         maxspeed = speedLevel > TopSpeedLevel - 1;
         maxcap = purchases > TopCapacityPurchases - 1;
-        speedItem?.UpdateBtn(SpeedTitle, GetLevelForSpeed(), GetPriceForSpeed(), maxspeed);
-        capItem?.UpdateBtn(CapacityTitle, GetLevelForCap(), GetPriceForCap(), maxcap);
+        speedItem?.UpdateBtn(SpeedTitle.Text, GetLevelForSpeed(), GetPriceForSpeed(), maxspeed);
+        capItem?.UpdateBtn(CapacityTitle.Text, GetLevelForCap(), GetPriceForCap(), maxcap);
     }
 
     /// <summary>Buys one speed level when the coin covers it.</summary>
