@@ -16,6 +16,7 @@ public static partial class InterfaceContent
     public const string ConfirmName = "Confirm";
     public const string ToastName = "Toast";
     public const string FpsName = "Fps";
+    public const string RefusalName = "Refused";
 
     /// <summary>Above the designers' panel (100), so a question asked from it shows over it.</summary>
     public const int MenusSortingOrder = 200;
@@ -38,6 +39,7 @@ public static partial class InterfaceContent
         menus.confirm = BuildConfirm(root.transform);
         BuildToast(root.transform);
         BuildFps(root.transform);
+        BuildRefusal(root.transform);
         return menus;
     }
 
@@ -311,6 +313,25 @@ public static partial class InterfaceContent
         var toast = chip.gameObject.AddComponent<Toast>();
         toast.chip = chip;
         toast.text = text;
+    }
+
+    /// <summary>The line that says how much coin is missing, laid over the button that was refused.</summary>
+    static void BuildRefusal(Transform canvas)
+    {
+        var holder = Skin.Element(RefusalName, canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var refused = holder.gameObject.AddComponent<RefusedPurchase>();
+        var chip = Skin.Panel("Chip", holder.transform, Vector2.Zero, Vector2.Zero, new Vector2(320f, 60f), Skin.Brick);
+        chip.rectTransform.pivot = Skin.Bottom;
+        chip.cornerRadius = 30f;
+        chip.raycastTarget = false;
+        var text = Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(300f, 56f), "", Skin.SmallSize, Skin.InkLight);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 16;
+        text.resizeTextMaxSize = Skin.SmallSize;
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        refused.chip = chip;
+        refused.text = text;
+        chip.gameObject.SetActive(false);
     }
 
     /// <summary>The frame-rate counter: a small chip in the bottom-right corner (the version stands in the other).</summary>

@@ -299,4 +299,29 @@ public sealed class MenusTests : IDisposable
         Assert.True(EventSystem.current.Cancel());
         Assert.True(A.IsPlaying);
     }
+
+    [Fact]
+    public void A_purchase_refused_for_want_of_coin_shakes_its_button_and_says_how_much_is_missing()
+    {
+        Play();
+        ExtensionData.Set(D.Coin, 10);
+        GameController.Coin = 10;
+        var ui = game.Scene.FindObjectOfType<MachineUpgradeUI>()!;
+        var button = ui.WorkerButton!;
+        var price = Workers.HirePrice;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        button.rectTransform.GetWorldCorners(corners);
+        var at = Housewright.Engine.Camera.main!.WorldToScreenPoint((corners[0] + corners[2]) / 2f);
+        var before = button.rectTransform.anchoredPosition;
+        game.Host.Tap(at.X, at.Y);
+
+        var refused = game.Scene.FindObjectOfType<RefusedPurchase>()!;
+        Assert.Equal($"Need {price - 10} more", refused.Shown);
+        Assert.True(button.GetComponent<Shake>()!.IsShaking);
+        Assert.Equal(10, GameController.Coin);
+        game.Host.RunSeconds(Shake.Seconds + 0.1f);
+        Assert.Equal(before, button.rectTransform.anchoredPosition);
+        game.Host.RunSeconds(RefusedPurchase.ShowSeconds);
+        Assert.Null(refused.Shown);
+    }
 }
