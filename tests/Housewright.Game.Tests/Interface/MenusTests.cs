@@ -324,4 +324,15 @@ public sealed class MenusTests : IDisposable
         game.Host.RunSeconds(RefusedPurchase.ShowSeconds);
         Assert.Null(refused.Shown);
     }
+
+    [Fact]
+    public void Alt_Enter_the_window_s_fullscreen_key_never_answers_a_question()
+    {
+        M.AskQuit();
+        game.Host.KeyDown(Key.LeftAlt);
+        game.Host.KeyPress(Key.Enter);
+        game.Host.KeyUp(Key.LeftAlt);
+        Assert.Equal(Texts.QuitQuestion, M.confirm!.Question);
+        Assert.False(game.Host.World.IsQuitting);
+    }
 }

@@ -1,4 +1,5 @@
 using Housewright.Engine;
+using Housewright.Engine.Audio;
 using Housewright.Engine.Storage;
 using Housewright.Engine.UI;
 using Housewright.Game.Content;
@@ -78,15 +79,39 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
-    public void The_volume_sliders_and_mute_save_their_keys()
+    public void The_volume_sliders_and_mute_save_their_keys_and_set_the_audio_service_at_once()
     {
         var options = Open();
+        var audio = Audio.Of(game.Host.World);
         options.musicVolume!.value = 0.25f;
         options.masterVolume!.value = 0.5f;
         options.effectsVolume!.value = 0f;
+        Assert.Equal((0.5f, 0.25f, 0f, false), (audio.MasterVolume, audio.MusicVolume, audio.EffectsVolume, audio.Muted));
+        Assert.Equal(0f, audio.EffectsBus);
         Click(options.mute!);
+        Assert.True(audio.Muted);
         Assert.Equal((0.25f, 0.5f, 0f, 1), (Store.GetFloat(OptionsPanel.MusicVolumeKey), Store.GetFloat(OptionsPanel.MasterVolumeKey),
             Store.GetFloat(OptionsPanel.EffectsVolumeKey), Store.GetInt(OptionsPanel.MutedKey)));
+
+        // M mutes behind the panel's back: the switch shows it the next time the panel opens.
+        audio.SetMuted(false);
+        Menus.Instance.Close(Menus.Instance.options!);
+        game.Host.RunSeconds(MenuPanel.MotionSeconds + 0.1f);
+        Assert.False(Open().mute!.isOn);
+    }
+
+    [Fact]
+    public void The_anti_aliasing_choice_steps_through_automatic_on_and_off_and_saves_the_window_s_setting()
+    {
+        var options = Open();
+        Assert.Equal("<  Automatic  >", options.antiAliasing!.caption!.text);
+        Click(options.antiAliasing);
+        Assert.Equal(1, Store.GetInt(OptionsPanel.AntiAliasingKey));
+        Assert.Equal("<  On  >", options.antiAliasing.caption.text);
+        Click(options.antiAliasing);
+        Assert.Equal(2, Store.GetInt(OptionsPanel.AntiAliasingKey));
+        Click(options.antiAliasing);
+        Assert.Equal(0, Store.GetInt(OptionsPanel.AntiAliasingKey));
     }
 
     [Fact]

@@ -208,7 +208,8 @@ public class Menus : Singleton<Menus>
             focus.Arrow(MoveDirection.Right);
         else if (input.GetKeyDown(Key.Left))
             focus.Arrow(MoveDirection.Left);
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        // Alt+Enter is the window's fullscreen key, never an answer.
+        else if ((input.GetKeyDown(Key.Enter) && !Held(input, Key.LeftAlt) && !Held(input, Key.RightAlt)) || input.GetKeyDown(Key.Space))
             focus.Submit();
     }
 }

@@ -1,4 +1,5 @@
 using Housewright.Engine;
+using Housewright.Engine.Audio;
 using Housewright.Engine.Storage;
 using Housewright.Engine.UI;
 
@@ -11,10 +12,13 @@ namespace Housewright.Game;
 /// </summary>
 public class OptionsPanel : MB
 {
-    public const string MasterVolumeKey = "MasterVolume";
-    public const string MusicVolumeKey = "MusicVolume";
-    public const string EffectsVolumeKey = "EffectsVolume";
-    public const string MutedKey = "Muted";
+    public const string MasterVolumeKey = Audio.MasterVolumeKey;
+    public const string MusicVolumeKey = Audio.MusicVolumeKey;
+    public const string EffectsVolumeKey = Audio.EffectsVolumeKey;
+    public const string MutedKey = Audio.MutedKey;
+
+    /// <summary>The window's anti-aliasing choice (0 automatic, 1 on, 2 off), the key the window reads when it opens.</summary>
+    public const string AntiAliasingKey = "AntiAliasing";
 
     public Slider? masterVolume;
     public Slider? musicVolume;
@@ -41,12 +45,17 @@ public class OptionsPanel : MB
 
     static KeyValueStore Store => WorldStorage.Current.Store;
 
+    /// <summary>The world's sound; the game scene's sound listener has given it the store its volumes are saved in.</summary>
+    static Audio Sound => Audio.Of(World.Current);
+
     protected override void Awake()
     {
-        masterVolume?.onValueChanged.AddListener(v => Store.SetFloat(MasterVolumeKey, v));
-        musicVolume?.onValueChanged.AddListener(v => Store.SetFloat(MusicVolumeKey, v));
-        effectsVolume?.onValueChanged.AddListener(v => Store.SetFloat(EffectsVolumeKey, v));
-        mute?.onValueChanged.AddListener(on => Store.SetInt(MutedKey, on ? 1 : 0));
+        masterVolume?.onValueChanged.AddListener(static v => Sound.SetMasterVolume(v));
+        musicVolume?.onValueChanged.AddListener(static v => Sound.SetMusicVolume(v));
+        effectsVolume?.onValueChanged.AddListener(static v => Sound.SetEffectsVolume(v));
+        mute?.onValueChanged.AddListener(static on => Sound.SetMuted(on));
+        if (antiAliasing is not null)
+            antiAliasing.changed = static v => Store.SetInt(AntiAliasingKey, v);
         if (language is not null)
             language.changed = static v => GameLanguage.Of(World.Current).Choose(Languages.All[v], Store);
         fullscreen?.onValueChanged.AddListener(on => PlayerOptions.Fullscreen = on);
@@ -66,10 +75,12 @@ public class OptionsPanel : MB
     /// <summary>Puts what is saved into every control, telling no one.</summary>
     public void Refresh()
     {
-        masterVolume?.SetValueWithoutNotify(Store.GetFloat(MasterVolumeKey, 0.8f));
-        musicVolume?.SetValueWithoutNotify(Store.GetFloat(MusicVolumeKey, 0.7f));
-        effectsVolume?.SetValueWithoutNotify(Store.GetFloat(EffectsVolumeKey, 1f));
-        mute?.SetIsOnWithoutNotify(Store.GetInt(MutedKey, 0) != 0);
+        var sound = Sound;
+        masterVolume?.SetValueWithoutNotify(sound.MasterVolume);
+        musicVolume?.SetValueWithoutNotify(sound.MusicVolume);
+        effectsVolume?.SetValueWithoutNotify(sound.EffectsVolume);
+        mute?.SetIsOnWithoutNotify(sound.Muted);
+        antiAliasing?.Set(Math.Clamp(Store.GetInt(AntiAliasingKey, 0), 0, 2));
         language?.Set(Array.IndexOf(Languages.All, GameLanguage.Now));
         fullscreen?.SetIsOnWithoutNotify(World.Current.Screen.fullScreen);
         vSync?.SetIsOnWithoutNotify(PlayerOptions.VSync);
@@ -103,10 +114,12 @@ public class OptionsPanel : MB
     /// <summary>Every option back to its default, saved and applied, and shown.</summary>
     public void ResetToDefaults()
     {
-        Store.SetFloat(MasterVolumeKey, 0.8f);
-        Store.SetFloat(MusicVolumeKey, 0.7f);
-        Store.SetFloat(EffectsVolumeKey, 1f);
-        Store.SetInt(MutedKey, 0);
+        var sound = Sound;
+        sound.SetMasterVolume(Audio.DefaultMasterVolume);
+        sound.SetMusicVolume(Audio.DefaultMusicVolume);
+        sound.SetEffectsVolume(Audio.DefaultEffectsVolume);
+        sound.SetMuted(false);
+        Store.SetInt(AntiAliasingKey, 0);
         PlayerOptions.ResetAll();
         Refresh();
     }
