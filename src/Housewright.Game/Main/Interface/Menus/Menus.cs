@@ -208,8 +208,9 @@ public class Menus : Singleton<Menus>
             focus.Arrow(MoveDirection.Right);
         else if (input.GetKeyDown(Key.Left))
             focus.Arrow(MoveDirection.Left);
-        // Alt+Enter is the window's fullscreen key, never an answer.
-        else if ((input.GetKeyDown(Key.Enter) && !Held(input, Key.LeftAlt) && !Held(input, Key.RightAlt)) || input.GetKeyDown(Key.Space))
+        // Alt+Enter is the window's fullscreen key, never an answer (Alt may have gone up in the same frame as Enter came).
+        else if ((input.GetKeyDown(Key.Enter) && !Held(input, Key.LeftAlt) && !Held(input, Key.RightAlt) && !input.GetKeyUp(Key.LeftAlt) && !input.GetKeyUp(Key.RightAlt))
+                || input.GetKeyDown(Key.Space))
             focus.Submit();
     }
 }
