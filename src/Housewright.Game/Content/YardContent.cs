@@ -161,9 +161,9 @@ public static partial class YardContent
     static List<MachineDataScriptAble> Records(ResourceLibrary library)
     {
         var found = new List<MachineDataScriptAble>();
-        foreach (var type in Enum.GetValues<MachineType>())
+        foreach (var material in Materials.All)
         {
-            if (library.Contains(Paths.Machine(type)) && library.Load(Paths.Machine(type)) is { } machine)
+            if (library.Contains(material.MachinePath) && library.Load(material.MachinePath) is { } machine)
                 CollectRecords(machine, found);
         }
         foreach (var record in HouseContent.SectionRecords(library))
@@ -171,6 +171,9 @@ public static partial class YardContent
             if (!found.Contains(record))
                 found.Add(record);
         }
+        // Before any save is read into them: what erasing every save goes back to.
+        foreach (var record in found)
+            record.KeepStart();
         return found;
     }
 
