@@ -12,7 +12,7 @@ public sealed class World : IDisposable
     readonly List<IWorldSystem> systems = new();
     readonly Dictionary<Type, object> services = new();
     bool quitting;
-    bool quitAfterFrame;
+    bool quitAsked;
 
     public World(int seed = 0)
     {
@@ -61,7 +61,7 @@ public sealed class World : IDisposable
     public bool InFrame { get; private set; }
 
     /// <summary>The world has quit, or was asked to during the frame now running.</summary>
-    public bool IsQuitting => quitting || quitAfterFrame;
+    public bool IsQuitting => quitting || quitAsked;
 
     public void MakeCurrent() => current = this;
 
@@ -137,7 +137,20 @@ public sealed class World : IDisposable
             if (previous is not null)
                 current = previous;
         }
-        if (quitAfterFrame)
+        if (quitAsked)
+            Quit();
+    }
+
+    /// <summary>
+    /// Asks the world to quit as closing the window does: inside a frame the quit runs once the frame
+    /// is finished (so nothing later in the frame writes into a store that has shut down), outside one at once.
+    /// The host sees <see cref="IsQuitting"/> and ends its loop.
+    /// </summary>
+    public void RequestQuit()
+    {
+        if (InFrame)
+            quitAsked = true;
+        else
             Quit();
     }
 
@@ -151,7 +164,7 @@ public sealed class World : IDisposable
             return;
         if (InFrame)
         {
-            quitAfterFrame = true;
+            quitAsked = true;
             return;
         }
         quitting = true;
