@@ -123,6 +123,10 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
         pilot.TapInWorld(front.Bubble!.transform.FindChild("Accept")!.GetComponent<RectTransform>()!);
         Assert.True(host.RunUntil(() => GameController.State == GameState.LevelCompleted, 15f));
         host.RunSeconds(0.5f);
+        // The music steps back under the fanfare, and comes back after it.
+        Assert.Equal(AudioService.UnfocusedMusicLevel * audio.MasterVolume * audio.MusicVolume, audio.MusicBus, 4);
+        host.RunSeconds(GameSounds.Fanfare.Seconds + 0.5f);
+        Assert.Equal(audio.MasterVolume * audio.MusicVolume, audio.MusicBus, 4);
 
         var heard = Heard(trace);
         output.WriteLine(string.Join(", ", heard.Select(h => h.Name)));
@@ -154,6 +158,15 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
         Assert.NotEmpty(strokes);
         Assert.All(strokes, s => Assert.InRange(s.Volume, 0.001f, SoundListener.MachineVolume));
     }
+
+    [Theory]
+    [InlineData(0f, SoundListener.MachineVolume)]
+    [InlineData(SoundListener.MachineHearing / 2f, SoundListener.MachineVolume / 4f)]
+    [InlineData(SoundListener.MachineHearing, 0f)]
+    [InlineData(1000f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_machine_is_heard_softer_the_farther_it_is_from_the_builder(float distance, float volume) =>
+        Assert.Equal(volume, SoundListener.MachineLevel(distance), 5);
 
     [Fact]
     public void Fifty_pieces_into_the_house_in_one_frame_start_a_few_voices_and_never_more_than_the_limit()
