@@ -38,6 +38,7 @@ public static partial class MachineContent
         var boardHeight = SlotBoardSize.Y * 0.01f;
         var canvas = WorldBoard("Board", t, new Vector3(0f, 0.1f + 0.5f * boardHeight * MathF.Sin(lean * MathF.PI / 180f) * 0.6f, -0.2f),
             new Vector3(lean, 0f, 0f), SlotBoardSize, 0.01f);
+        canvas.GetComponent<BoardFade>()!.priority = 20;
         var b = canvas.transform;
         Panel("Back", b, Vector2.Zero, SlotBoardSize, Skin.PanelFill.WithAlpha(1f), p.Rounded);
         Panel("Band", b, new Vector2(0f, 76f), new Vector2(SlotBoardSize.X, 110f), Skin.PanelShade, p.Rounded);

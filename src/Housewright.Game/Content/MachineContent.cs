@@ -228,8 +228,8 @@ public static partial class MachineContent
     /// <summary>The machine's name painted at the front of its zone.</summary>
     static void FloorSign(Transform root, MachineType type, ProductionPalette p)
     {
-        var canvas = WorldBoard("FloorSign", root, new Vector3(0f, 0.04f, -2.95f), new Vector3(80f, 0f, 0f), new Vector2(440f, 40f), 0.012f);
-        Label("Name", canvas.transform, Vector2.Zero, new Vector2(440f, 40f), Title(type), 36, Skin.Ink);
+        var canvas = WorldBoard("FloorSign", root, new Vector3(0f, 0.04f, -2.95f), new Vector3(80f, 0f, 0f), new Vector2(440f, 60f), 0.012f);
+        Label("Name", canvas.transform, Vector2.Zero, new Vector2(440f, 60f), Title(type), 52, Skin.Ink);
     }
 
     static (CanvasZone, MachineManager) BoardZone(Transform root, MachineDataScriptAble record)
