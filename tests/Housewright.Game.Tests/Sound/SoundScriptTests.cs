@@ -86,6 +86,9 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
             host.RunSeconds(0.5f);
         }
 
+        // The pilot's presses can land on a board's button on the way (a purchase the coin does not cover): each is an event, and its sound.
+        var refusals = 0;
+        GameEvents.Of(host.World).Subscribe((in PurchaseRefused _) => refusals++);
         pilot.TapYard();
         Assert.Equal(GameState.Playing, GameController.State);
 
@@ -105,6 +108,7 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
         pilot.TapInWorld(panel.CapacityButton!.GetComponent<RectTransform>()!);
         host.RunFrames(2);
         var scripted = Heard(trace).Count;
+        var scriptedRefusals = refusals;
 
         // The rest of the house, trip by trip.
         for (var trip = 0; trip < 20 && !house.once; trip++)
@@ -148,7 +152,8 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
         string[] tail = ["lay", "section", "house", "accept", .. Enumerable.Repeat("coin", ticks), "fanfare"];
         Assert.Equal(tail, names.TakeLast(tail.Length));
         var trips = names.Skip(scripted).SkipLast(tail.Length - 1).ToList();
-        Assert.All(trips, n => Assert.True(n is "pickup" or "lay", n));
+        Assert.All(trips, n => Assert.True(n is "pickup" or "lay" or "refused", n));
+        Assert.Equal(refusals - scriptedRefusals, trips.Count(n => n == "refused"));
         // One knock for every piece the house took (two wood slots a piece); none without a piece picked up first.
         Assert.Equal((wood.maxsize + 1) / 2, names.Count(n => n == "lay"));
         Assert.True(trips.Count(n => n == "pickup") >= trips.Count(n => n == "lay"));
