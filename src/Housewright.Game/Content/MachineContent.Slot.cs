@@ -46,12 +46,12 @@ public static partial class MachineContent
         slot.priceText = Label("Price", b, new Vector2(60f, -62f), new Vector2(240f, 120f), "20", 96, Skin.Ink);
         var icons = Node("Icons", b, Vector3.Zero);
         icons.gameObject.AddComponent<RectTransform>();
-        foreach (var type in Enum.GetValues<MachineType>())
-            slot.icons.Add(Icon(type, icons, new Vector2(-110f, -62f), p).gameObject);
+        foreach (var material in Materials.All)
+            slot.icons.Add(Icon(material.Type, icons, new Vector2(-110f, -62f), p).gameObject);
 
-        foreach (var type in Enum.GetValues<MachineType>())
+        foreach (var material in Materials.All)
         {
-            var machine = library.Load(Paths.Machine(type));
+            var machine = library.Load(material.MachinePath);
             if (machine is not null)
                 slot.machines.Add(machine);
         }
