@@ -75,8 +75,15 @@ public sealed class MousePlayWindowTests : IDisposable
             Click(window, yard.Play.center.X, height - yard.Play.center.Y);
             // Play has begun once the menu and its button are gone.
             Xdotool.WaitFor(() => Grab(window, "menu going"), g => Share(g, yard.Play, Accent) < 0.1f, "the menu to go", seconds: 30);
-            var still = Grab(window, "start");
-            var stillAgain = Grab(window, "start again");
+            // The menu slides away and the HUD comes in: the standing picture is taken once the window is still.
+            var latest = Grab(window, "start");
+            var (still, stillAgain, _) = Xdotool.WaitFor(() =>
+            {
+                Thread.Sleep(300);
+                var before = latest;
+                latest = Grab(window, "start again");
+                return (before, latest, settled: Changed(before, latest) < 0.05f);
+            }, r => r.settled, "the window to settle after the menu", seconds: 20);
 
             // Walk to the wood zone: the follow camera keeps the builder in view, so the yard slides past.
             WindowCapture? onTheWay = null;
