@@ -335,4 +335,26 @@ public sealed class MenusTests : IDisposable
         Assert.Equal(Texts.QuitQuestion, M.confirm!.Question);
         Assert.False(game.Host.World.IsQuitting);
     }
+
+    [Fact]
+    public void A_panel_opened_over_another_hides_it_until_it_closes_and_resuming_closes_what_is_over_the_pause()
+    {
+        Play();
+        Cc.Pause(0f);
+        M.ShowOptions();
+        Settle();
+        Assert.False(M.pause!.gameObject.activeSelf);
+        Assert.True(M.pause.IsOpen);
+        game.Host.KeyPress(Key.Escape);
+        Settle();
+        Assert.True(M.pause.gameObject.activeSelf);
+        Assert.Equal(1f, M.pause.Shown);
+
+        M.ShowControls();
+        Cc.Resume(0f);
+        Settle();
+        Assert.Empty(M.OpenPanels);
+        Assert.True(A.IsPlaying);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
