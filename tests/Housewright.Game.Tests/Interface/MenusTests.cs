@@ -357,4 +357,22 @@ public sealed class MenusTests : IDisposable
         Assert.True(A.IsPlaying);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void Ctrl_Q_over_the_pause_asks_and_declining_leaves_the_pause_as_it_was()
+    {
+        Play();
+        Cc.Pause(0f);
+        Settle();
+        CtrlQ();
+        Assert.Equal(Texts.QuitQuestion, M.confirm!.Question);
+        Settle();
+        Assert.False(M.pause!.gameObject.activeSelf);
+        game.Host.KeyPress(Key.Escape);
+        Settle();
+        Assert.Same(M.pause, M.Top);
+        Assert.True(M.pause!.gameObject.activeSelf);
+        Assert.True(A.IsPause);
+        Assert.Equal(0f, Time.timeScale);
+    }
 }

@@ -133,7 +133,7 @@ public class MenuPanel : MB, ICancelHandler
         if (shown != goal)
         {
             var step = MotionSeconds > 0f ? Time.unscaledDeltaTime / MotionSeconds : 1f;
-            shown = wanted ? Math.Min(1f, shown + step) : Math.Max(0f, shown - step);
+            shown = goal > shown ? Math.Min(goal, shown + step) : Math.Max(goal, shown - step);
         }
         Apply();
         if (goal <= 0f && shown <= 0f)
