@@ -346,4 +346,7 @@ public static class Texts
 
     /// <summary>"(data) FPS"</summary>
     public static readonly TextKey HudFps = new("hud.fps");
+
+    /// <summary>"Built by" (the player's name follows it)</summary>
+    public static readonly TextKey CompleteBuiltBy = new("complete.built_by");
 }
