@@ -42,11 +42,9 @@ public sealed class LanguageWindowTests : IDisposable
     {
         var (enLines, en) = Show(view, "en", 720, 1280);
         var (zhLines, zh) = Show(view, "zh", 720, 1280);
-        if (view is "menu" or "drawer")
-        {
-            var problems = enLines.Concat(zhLines).Where(l => l.StartsWith("problem: ", StringComparison.Ordinal)).ToList();
-            Assert.True(problems.Count == 0, string.Join("\n", problems));
-        }
+        // Measured with the real font: the board's and the bubble's texts fit their boxes as the panels' do.
+        var problems = enLines.Concat(zhLines).Where(l => l.StartsWith("problem: ", StringComparison.Ordinal)).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
         using var a = ScreenImage.Load(en);
         using var b = ScreenImage.Load(zh);
         // The same frame of the same yard: only the words differ, and they do.
@@ -56,6 +54,24 @@ public sealed class LanguageWindowTests : IDisposable
                 if (Far(a.At(x, y), b.At(x, y)))
                     differing++;
         Assert.True(differing > 200, $"{view}: English and Chinese differ in only {differing} sampled pixels");
+    }
+
+    [KeyboardTheory]
+    [InlineData("zh", "筑屋匠 Housewright")]
+    [InlineData("en", "Housewright")]
+    public void The_window_s_title_is_in_the_language(string language, string title)
+    {
+        using var game = ChildProgram.Start(ChildProgram.GamePath, ["--data-dir", folder, "--language", language], VirtualScreen.Display);
+        try
+        {
+            var window = Xdotool.WindowOf(game);
+            Xdotool.WaitFor(() => Xdotool.Run("getwindowname", window).Trim(), t => t == title, $"the title \"{title}\"");
+        }
+        finally
+        {
+            ChildProgram.Stop(game);
+        }
+        Assert.Equal(0, game.ExitCode);
     }
 
     static bool Far(Raylib_cs.Color p, Raylib_cs.Color q) => Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 90;
