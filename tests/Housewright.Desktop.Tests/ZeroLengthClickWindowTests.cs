@@ -61,20 +61,20 @@ public sealed class ZeroLengthClickWindowTests
                 string? window = null;
                 while (window is null && !game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(40))
                 {
-                    window = Run(display, "search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim();
+                    window = Xdotool.RunOn(display, "search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim();
                     if (window is null)
                         Thread.Sleep(50);
                 }
                 if (window is null)
                     return game.HasExited ? $"the game ended before its window showed (code {game.ExitCode})" : "no window";
-                var size = Run(display, "getwindowgeometry", window).Split('\n').FirstOrDefault(l => l.Trim().StartsWith("Geometry:", StringComparison.Ordinal))?.Trim()["Geometry:".Length..].Trim().Split('x');
+                var size = Xdotool.RunOn(display, "getwindowgeometry", window).Split('\n').FirstOrDefault(l => l.Trim().StartsWith("Geometry:", StringComparison.Ordinal))?.Trim()["Geometry:".Length..].Trim().Split('x');
                 if (size is not { Length: 2 })
                     return "the window's size could not be read";
                 int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
                 if (n == 0)
                     AssertOpenArea(width, height);
                 // A click with no delay at all between its press and its release.
-                Run(display, "mousemove", "--window", window, (width / 2).ToString(CultureInfo.InvariantCulture), (height / 2).ToString(CultureInfo.InvariantCulture), "click", "1");
+                Xdotool.RunOn(display, "mousemove", "--window", window, (width / 2).ToString(CultureInfo.InvariantCulture), (height / 2).ToString(CultureInfo.InvariantCulture), "click", "1");
                 var analytics = Path.Combine(folder, "analytics.jsonl");
                 while (clock.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
                 {
@@ -111,19 +111,6 @@ public sealed class ZeroLengthClickWindowTests
         });
         Assert.Null(control);
     }
-
-    static string Run(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return output;
-    }
 }
 
 /// <summary>A few private virtual screens for window tests that run many games side by side, each alone on its screen.</summary>
@@ -131,30 +118,14 @@ static class PrivateScreens
 {
     public static List<string> Start(int count)
     {
-        var server = VirtualScreen.FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
         var started = new List<string>();
-        for (var number = 200 + Environment.ProcessId % 50; number < 600 && started.Count < count; number++)
+        var from = 200 + Environment.ProcessId % 50;
+        for (var i = 0; i < count; i++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-                continue;
-            var p = Process.Start(new ProcessStartInfo(server)
-            {
-                ArgumentList = { $":{number}", "-screen", "0", "480x800x24", "-nolisten", "tcp", "-noreset" },
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            p.ErrorDataReceived += static (_, _) => { };
-            p.OutputDataReceived += static (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var clock = Stopwatch.StartNew();
-            while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && clock.Elapsed < TimeSpan.FromSeconds(10))
-                Thread.Sleep(20);
-            if (p.HasExited)
-                continue;
-            Servers[$":{number}"] = p;
+            var (number, server) = VirtualScreen.StartServer(from, "480x800x24");
+            Servers[$":{number}"] = server;
             started.Add($":{number}");
+            from = number + 1;
         }
         return started;
     }
