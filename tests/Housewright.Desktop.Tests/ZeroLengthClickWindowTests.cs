@@ -9,6 +9,7 @@ namespace Housewright.Desktop.Tests;
 /// Clicks with no time between press and release (as xdotool's click sends them, and as many touchpads send a tap)
 /// on the title screen's open area start the game, every time: a hundred fresh games on a few private screens.
 /// </summary>
+[Collection(KeyboardCollection.Name)]
 public sealed class ZeroLengthClickWindowTests
 {
     const int Games = 100;
