@@ -73,10 +73,16 @@ public sealed class MousePlayWindowTests : IDisposable
             // The menu, then a click on its PLAY button.
             Xdotool.WaitFor(() => Grab(window, "menu"), g => Share(g, yard.Play, Accent) > 0.5f, "the menu's play button", seconds: 30);
             Click(window, yard.Play.center.X, height - yard.Play.center.Y);
-            // Play has begun once the menu and its button are gone.
+            // Play has begun once the menu and its button are gone and the view has come to rest.
             Xdotool.WaitFor(() => Grab(window, "menu going"), g => Share(g, yard.Play, Accent) < 0.1f, "the menu to go", seconds: 30);
             var still = Grab(window, "start");
             var stillAgain = Grab(window, "start again");
+            var settling = Stopwatch.StartNew();
+            while (Changed(still, stillAgain) > 0.05f && settling.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                still = stillAgain;
+                stillAgain = Grab(window, "start again");
+            }
 
             // Walk to the wood zone: the follow camera keeps the builder in view, so the yard slides past.
             WindowCapture? onTheWay = null;
