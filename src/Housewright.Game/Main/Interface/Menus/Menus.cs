@@ -70,6 +70,8 @@ public class Menus : Singleton<Menus>
             Freeze();
         open.Add(panel);
         panel.Show(!byPointer);
+        GameEvents.Raise(new PanelOpened(panel == pause ? PanelKind.Pause : panel == options ? PanelKind.Options
+            : panel == controls ? PanelKind.Controls : panel == confirm?.panel ? PanelKind.Question : PanelKind.Menu));
     }
 
     /// <summary>Closes a panel; when no freezing panel is left the game gets its state and clock back.</summary>
