@@ -27,5 +27,7 @@ public static class MenuTexts
         (Texts.ControlsFullscreen, Texts.ControlsFullscreenAction),
         (Texts.ControlsScreenshot, Texts.ControlsScreenshotAction),
         (QuitKeys, Texts.ControlsQuitAction),
+        (Texts.ControlsPadSteer, Texts.ControlsPadSteerAction),
+        (Texts.ControlsPadButtons, Texts.ControlsPadButtonsAction),
     ];
 }
