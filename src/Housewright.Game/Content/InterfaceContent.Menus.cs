@@ -225,39 +225,54 @@ public static partial class InterfaceContent
         return choice;
     }
 
-    /// <summary>The controls, as the README's table has them, each with its device's icon.</summary>
+    const float ControlRowHeight = 80f;
+
+    /// <summary>The controls, as the README's table has them, each with its device's icon; the gamepad's rows while one is connected.</summary>
     static MenuPanel BuildControls(Transform canvas)
     {
-        var count = MenuTexts.ControlRows.Length;
-        var height = 150f + count * 80f + 150f;
+        var rows = MenuTexts.ControlRows;
+        var height = 150f + rows.Length * ControlRowHeight + 150f;
         var (panel, card, focus) = MenuLayer(ControlsName, canvas, new Vector2(680f, height), 0f);
         Words(Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -36f), new Vector2(560f, 76f), "", Skin.HeadingSize, Skin.Ink), Texts.ControlsTitle);
         var y = -140f;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < rows.Length; i++)
         {
-            var row = Skin.Panel("Row " + (i + 1), card.transform, Skin.Top, new Vector2(0f, y), new Vector2(620f, 70f), i % 2 == 0 ? Skin.Secondary : Color.clear);
-            row.raycastTarget = false;
-            row.cornerRadius = 18f;
-            y -= 80f;
-            if (i == 0)
-                Icons.Mouse(row.transform, Skin.Left, new Vector2(14f, 0f), 46f, Skin.Ink, Skin.Accent);
-            else if (i == 2)
-                Icons.Mouse(row.transform, Skin.Left, new Vector2(14f, 0f), 46f, Skin.Ink, Skin.Accent);
+            var row = ControlRow(card.transform, i, ref y, rows[i]);
+            if (i is 0 or 2)
+                Icons.Mouse(row, Skin.Left, new Vector2(14f, 0f), 46f, Skin.Ink, Skin.Accent);
             else
-                Icons.Key(row.transform, Skin.Left, new Vector2(14f, 0f), 46f, Skin.InkLight, Skin.InkSoft);
-            var input = Skin.Label("Input", row.transform, Skin.Left, new Vector2(70f, 0f), new Vector2(250f, 66f), "", 28, Skin.Ink, TextAnchor.MiddleLeft);
-            Shrinks(input, 22, 28, HorizontalWrapMode.Wrap);
-            // What it does may take two lines.
-            var action = Skin.Label("Action", row.transform, Skin.Right, new Vector2(-12f, 0f), new Vector2(286f, 68f), "", 26, Skin.InkSoft, TextAnchor.MiddleLeft);
-            Shrinks(action, 22, 26, HorizontalWrapMode.Wrap);
-            action.lineSpacing = 0.9f;
-            Words(input, MenuTexts.ControlRows[i].Input);
-            Words(action, MenuTexts.ControlRows[i].Action);
+                Icons.Key(row, Skin.Left, new Vector2(14f, 0f), 46f, Skin.InkLight, Skin.InkSoft);
         }
+        var pad = Skin.Stretch("Gamepad", card.transform);
+        var pads = MenuTexts.GamepadRows;
+        for (var i = 0; i < pads.Length; i++)
+            Icons.Pad(ControlRow(pad.transform, rows.Length + i, ref y, pads[i]), Skin.Left, new Vector2(14f, 0f), 46f, Skin.Ink, Skin.Accent);
+        var shows = panel.gameObject.AddComponent<ControlsPanel>();
+        shows.gamepadRows = pad.gameObject;
+        shows.card = card.rectTransform;
+        shows.gamepadHeight = pads.Length * ControlRowHeight;
+        pad.gameObject.SetActive(false);
         var back = PlainButton("Back", card.transform, Skin.Bottom, new Vector2(0f, 40f), new Vector2(300f, 92f), Texts.MenusBack, Skin.Accent, Skin.InkLight);
         back.onClick.AddListener(() => Menus.Instance.Close(panel));
         focus.items.Add(back);
         return panel;
+    }
+
+    /// <summary>One row of the controls: its band, what to press and what it does (which may take two lines).</summary>
+    static Transform ControlRow(Transform parent, int i, ref float y, (TextKey Input, TextKey Action) words)
+    {
+        var row = Skin.Panel("Row " + (i + 1), parent, Skin.Top, new Vector2(0f, y), new Vector2(620f, 70f), i % 2 == 0 ? Skin.Secondary : Color.clear);
+        row.raycastTarget = false;
+        row.cornerRadius = 18f;
+        y -= ControlRowHeight;
+        var input = Skin.Label("Input", row.transform, Skin.Left, new Vector2(70f, 0f), new Vector2(250f, 66f), "", 28, Skin.Ink, TextAnchor.MiddleLeft);
+        Shrinks(input, 22, 28, HorizontalWrapMode.Wrap);
+        var action = Skin.Label("Action", row.transform, Skin.Right, new Vector2(-12f, 0f), new Vector2(286f, 68f), "", 26, Skin.InkSoft, TextAnchor.MiddleLeft);
+        Shrinks(action, 22, 26, HorizontalWrapMode.Wrap);
+        action.lineSpacing = 0.9f;
+        Words(input, words.Input);
+        Words(action, words.Action);
+        return row.transform;
     }
 
     /// <summary>The question: a line or two of text, the action and Cancel.</summary>
