@@ -28,6 +28,8 @@ public static class MenuTexts
         (Texts.ControlsScreenshot, Texts.ControlsScreenshotAction),
         (Texts.ControlsMute, Texts.ControlsMuteAction),
         (QuitKeys, Texts.ControlsQuitAction),
+        (Texts.ControlsPadSteer, Texts.ControlsPadSteerAction),
+        (Texts.ControlsPadButtons, Texts.ControlsPadButtonsAction),
     ];
 
     /// <summary>The gamepad's rows, shown while a gamepad is connected.</summary>
