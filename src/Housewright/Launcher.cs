@@ -19,6 +19,8 @@ public static class Launcher
         if (options.DataDir is null && PortableMode.DataFolder(AppContext.BaseDirectory) is { } portable)
             options = options with { DataDir = portable };
         using var echo = ConsoleEcho.Start(options.Verbose);
+        if (options.ReplayPath is { } replayFile)
+            return Replayer.Run(options, replayFile);
         // What can be checked without starting anything is checked first: one line and code 2.
         if (options.ScreenshotPath is { } shot && ScreenshotPath.FolderProblem(shot) is { } badShot)
             return Refuse($"--screenshot: {badShot}");
@@ -51,10 +53,14 @@ public static class Launcher
         try
         {
             Log.Info($"Housewright starting; data folder {folder.Path}; version {ProductVersion.Text}");
-            using var world = new World(options.Seed ?? Environment.TickCount);
+            var seed = options.Seed ?? Environment.TickCount;
+            using var world = new World(seed);
             var storage = WorldStorage.Of(world);
             storage.Attach(folder);
             Analytics.Use(world, new LocalAnalytics(folder.Path, options.Config));
+            // Every session in the window is recorded (headless ones only with --record), from the save as it is now.
+            var recordTo = options.RecordPath ?? (options.Headless ? null : ReplayFolder.NewPath(folder, DateTime.Now));
+            var recorder = recordTo is null ? null : SessionRecorder.Start(world, seed, options.Config, options.Autoplay);
             if (options.AudioTrace is { } tracePath && OpenAudioTrace(world, tracePath) is { } badTrace)
                 return Refuse(badTrace);
             // A way out that skips the world's quit (Environment.Exit somewhere) still commits what is pending.
@@ -85,6 +91,12 @@ public static class Launcher
                 // Quitting commits everything pending before the process ends.
                 world.Quit();
                 AppDomain.CurrentDomain.ProcessExit -= flushOnExit;
+                if (recorder is not null && recordTo is not null)
+                {
+                    recorder.SaveTo(recordTo);
+                    if (options.RecordPath is null)
+                        ReplayFolder.Prune(folder);
+                }
             }
         }
         catch (Exception ex)

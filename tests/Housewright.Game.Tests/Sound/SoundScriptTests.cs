@@ -102,7 +102,8 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
         Assert.InRange(sold, 2, 4);
         Unload(host.Scene.FindObjectOfType<Sell>()!.transform.position);
         // A worker hired with the coin there is, then five more capacity that it no longer covers.
-        pilot.WalkTo(panel.transform.position with { Z = panel.transform.position.Z - 5f }, 0.5f);
+        // Standing clear of the panel on the screen: a board over the builder fades and takes no presses.
+        pilot.WalkTo(panel.transform.position with { X = panel.transform.position.X + 4f, Z = panel.transform.position.Z - 5f }, 0.5f);
         pilot.TapInWorld(panel.WorkerButton!.GetComponent<RectTransform>()!);
         host.RunFrames(2);
         pilot.TapInWorld(panel.CapacityButton!.GetComponent<RectTransform>()!);
