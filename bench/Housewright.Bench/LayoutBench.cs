@@ -48,8 +48,7 @@ public sealed class LayoutBench : IBenchmark
         var verbose = args.Contains("--verbose");
         if (Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length)
         {
-            foreach (var language in Languages.All)
-                LayoutShots.Save(report, args[at + 1], language);
+            LayoutShots.Save(report, args[at + 1], Languages.All);
             return;
         }
         var total = 0;

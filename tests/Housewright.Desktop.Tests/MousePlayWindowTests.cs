@@ -73,9 +73,17 @@ public sealed class MousePlayWindowTests : IDisposable
             // The menu, then a click on its PLAY button.
             Xdotool.WaitFor(() => Grab(window, "menu"), g => Share(g, yard.Play, Accent) > 0.5f, "the menu's play button", seconds: 30);
             Click(window, yard.Play.center.X, height - yard.Play.center.Y);
-            Thread.Sleep(1500);
-            var still = Grab(window, "start");
-            var stillAgain = Grab(window, "start again");
+            // Play has begun once the menu and its button are gone.
+            Xdotool.WaitFor(() => Grab(window, "menu going"), g => Share(g, yard.Play, Accent) < 0.1f, "the menu to go", seconds: 30);
+            // The menu slides away and the HUD comes in: the standing picture is taken once the window is still.
+            var latest = Grab(window, "start");
+            var (still, stillAgain, _) = Xdotool.WaitFor(() =>
+            {
+                Thread.Sleep(300);
+                var before = latest;
+                latest = Grab(window, "start again");
+                return (before, latest, settled: Changed(before, latest) < 0.05f);
+            }, r => r.settled, "the window to settle after the menu", seconds: 20);
 
             // Walk to the wood zone: the follow camera keeps the builder in view, so the yard slides past.
             WindowCapture? onTheWay = null;
@@ -95,14 +103,12 @@ public sealed class MousePlayWindowTests : IDisposable
             foreach (var (direction, seconds) in yard.ToHouse)
                 Walk(window, width, height, direction, seconds, null);
             var arrived = Grab(window, "at the house");
-            Thread.Sleep(2500);
-            var built = Grab(window, "built");
 
+            // The house saves each slot as it is built: wait for its record, then for the logs to land in the picture.
             var record = Path.Combine(folder, "records", "house-WoodHouse-Wood");
-            Assert.True(File.Exists(record), "no slot of the house was built: its record was never written");
-            using (var doc = JsonDocument.Parse(File.ReadAllText(record)))
-                Assert.True(doc.RootElement.GetProperty("BuildingSize").GetInt32() >= 2, "the house's record shows no built slot");
-            // The logs laid into the house show in the window: more wood in the picture than on arrival.
+            Xdotool.WaitFor(() => BuiltSlots(record), n => n >= 2, "the house's record to show a built slot", seconds: 15);
+            var built = Xdotool.WaitFor(() => Grab(window, "built"), g => Count(g, Wood) > Count(arrived, Wood) + 40,
+                "more wood to show in the house than on arrival", seconds: 10);
             Assert.True(Count(built, Wood) > Count(arrived, Wood) + 40, $"no more wood shows in the house: {Count(arrived, Wood)} then {Count(built, Wood)} pixels");
         }
         finally
@@ -126,9 +132,8 @@ public sealed class MousePlayWindowTests : IDisposable
             var (width, height) = Housewright.Desktop.Tests.Xdotool.SettledSize(window);
             var log = Path.Combine(folder, "housewright.log");
             // The built-in player starts the game and walks the builder by itself: the yard moves in the window.
-            Thread.Sleep(3000);
             var moved = 0f;
-            for (var look = 0; look < 12 && moved <= 0.05f; look++)
+            for (var look = 0; look < 16 && moved <= 0.05f; look++)
             {
                 var before = Grab(window, "autoplay");
                 Thread.Sleep(800);
@@ -161,29 +166,45 @@ public sealed class MousePlayWindowTests : IDisposable
 
     /// <summary>
     /// One drag: the press in the middle of the window, a lean toward <paramref name="direction"/> (world x to the
-    /// right, world z up the screen), held for <paramref name="seconds"/>, then the release.
+    /// right, world z up the screen), held for <paramref name="seconds"/>, then the release. The whole drag is one
+    /// xdotool command with its own pauses, so a busy machine's slow process starts cannot stretch a leg (the
+    /// builder walks while the pointer is held, and every extra moment held is extra distance).
     /// </summary>
     void Walk(string window, int width, int height, Vector2 direction, double seconds, Action? look)
     {
         int x0 = width / 2, y0 = height / 2;
-        Xdotool.Run("mousemove", "--window", window, Px(x0), Px(y0), "mousedown", "1");
-        Thread.Sleep(60);
+        var drag = new List<string> { "mousemove", "--window", window, Px(x0), Px(y0), "mousedown", "1", "sleep", "0.06" };
         for (var step = 1; step <= 6; step++)
         {
-            Xdotool.Run("mousemove", "--window", window, Px(x0 + direction.X * Lean * step / 6), Px(y0 - direction.Y * Lean * step / 6));
-            Thread.Sleep(15);
+            drag.AddRange(["mousemove", "--window", window, Px(x0 + direction.X * Lean * step / 6), Px(y0 - direction.Y * Lean * step / 6)]);
+            drag.AddRange(["sleep", "0.015"]);
         }
-        var clock = Stopwatch.StartNew();
+        drag.AddRange(["sleep", Seconds(seconds), "mouseup", "1", "sleep", "0.25"]);
+        var walking = Task.Run(() => Xdotool.Run([.. drag]));
         if (look is not null)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(1.0, seconds * 0.8)));
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(1.0, seconds * 0.8) + 0.15));
             look();
         }
-        var left = seconds - clock.Elapsed.TotalSeconds;
-        if (left > 0)
-            Thread.Sleep(TimeSpan.FromSeconds(left));
-        Xdotool.Run("mouseup", "1");
-        Thread.Sleep(250);
+        walking.Wait();
+    }
+
+    static string Seconds(double s) => s.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>The built slots a section record holds; 0 while it is not written (or half written).</summary>
+    static int BuiltSlots(string record)
+    {
+        try
+        {
+            if (!File.Exists(record))
+                return 0;
+            using var doc = JsonDocument.Parse(File.ReadAllText(record));
+            return doc.RootElement.GetProperty("BuildingSize").GetInt32();
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
+        {
+            return 0;
+        }
     }
 
     static void Click(string window, float x, float y) =>

@@ -43,11 +43,14 @@ public static partial class MachineContent
         Panel("Back", b, Vector2.Zero, SlotBoardSize, Skin.PanelFill.WithAlpha(1f), p.Rounded);
         Panel("Band", b, new Vector2(0f, 76f), new Vector2(SlotBoardSize.X, 110f), Skin.PanelShade, p.Rounded);
         slot.MachineText = Label("Machine", b, new Vector2(0f, 76f), new Vector2(SlotBoardSize.X, 110f), Texts.PlotBrick, 84, Skin.InkLight);
-        slot.priceText = Label("Price", b, new Vector2(60f, -62f), new Vector2(240f, 120f), "20", 96, Skin.Ink);
+        // The row under the name says what the plot is paid in, in words and in the piece's icon: "PAY [icon] 20 Wood".
+        Label("Pay", b, new Vector2(-166f, -62f), new Vector2(84f, 120f), Texts.PlotPay, 40, Skin.InkSoft);
+        slot.priceText = Label("Price", b, new Vector2(32f, -62f), new Vector2(100f, 120f), "20", 76, Skin.Ink);
+        slot.paidText = Label("Paid", b, new Vector2(146f, -62f), new Vector2(124f, 120f), Texts.PlotWood, 40, Skin.Ink);
         var icons = Node("Icons", b, Vector3.Zero);
         icons.gameObject.AddComponent<RectTransform>();
         foreach (var material in Materials.All)
-            slot.icons.Add(Icon(material.Type, icons, new Vector2(-110f, -62f), p).gameObject);
+            slot.icons.Add(Icon(material.Type, icons, new Vector2(-72f, -62f), p).gameObject);
 
         foreach (var material in Materials.All)
         {

@@ -147,6 +147,9 @@ public static class Texts
     /// <summary>"Steel"</summary>
     public static readonly TextKey PlotMetal = new("plot.metal");
 
+    /// <summary>"PAY" (before the material and the number a plot is paid in)</summary>
+    public static readonly TextKey PlotPay = new("plot.pay");
+
     /// <summary>"Offer: "</summary>
     public static readonly TextKey Offer = new("buyer.offer");
 
