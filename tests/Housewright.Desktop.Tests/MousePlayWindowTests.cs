@@ -73,7 +73,7 @@ public sealed class MousePlayWindowTests : IDisposable
             // The menu, then a click on its PLAY button.
             Xdotool.WaitFor(() => Grab(window, "menu"), g => Share(g, yard.Play, Accent) > 0.5f, "the menu's play button", seconds: 30);
             Click(window, yard.Play.center.X, height - yard.Play.center.Y);
-            // Play has begun once the menu and its button are gone.
+            // Play has begun once the menu and its button are gone and the view has come to rest.
             Xdotool.WaitFor(() => Grab(window, "menu going"), g => Share(g, yard.Play, Accent) < 0.1f, "the menu to go", seconds: 30);
             // The menu slides away and the HUD comes in: the standing picture is taken once the window is still.
             var latest = Grab(window, "start");

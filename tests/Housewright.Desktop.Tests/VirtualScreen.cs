@@ -33,14 +33,23 @@ public static class VirtualScreen
         var own = Environment.GetEnvironmentVariable("DISPLAY");
         if (!OperatingSystem.IsLinux() || DisplayProbe.WhyNot() is null)
             return own;
+        var (number, process) = StartServer(91 + Environment.ProcessId % 40, "1280x1024x24");
+        xvfb = process;
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
+        return $":{number}";
+    }
+
+    /// <summary>Starts a private Xvfb of the given screen size on the first free display number from <paramref name="from"/>.</summary>
+    internal static (int Number, Process Server) StartServer(int from, string screen)
+    {
         var server = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
-        for (var number = 91 + Environment.ProcessId % 40; number < 400; number++)
+        for (var number = from; number < from + 300; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
                 continue;
             var start = new ProcessStartInfo(server)
             {
-                ArgumentList = { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
+                ArgumentList = { $":{number}", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" },
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
@@ -55,9 +64,7 @@ public static class VirtualScreen
                 Thread.Sleep(20);
             if (process.HasExited)
                 continue; // another server took the number first
-            xvfb = process;
-            AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
-            return $":{number}";
+            return (number, process);
         }
         throw new InvalidOperationException("No free display number for Xvfb.");
     }

@@ -349,4 +349,13 @@ public static class Texts
 
     /// <summary>"(data) FPS"</summary>
     public static readonly TextKey HudFps = new("hud.fps");
+
+    /// <summary>"Built by" (the player's name follows it)</summary>
+    public static readonly TextKey CompleteBuiltBy = new("complete.built_by");
+
+    /// <summary>"M"</summary>
+    public static readonly TextKey ControlsMute = new("controls.mute");
+
+    /// <summary>"sound off and on"</summary>
+    public static readonly TextKey ControlsMuteAction = new("controls.mute_action");
 }

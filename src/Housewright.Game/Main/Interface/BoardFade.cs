@@ -110,7 +110,8 @@ public class BoardFade : MB
         layoutFrame = Time.frameCount;
         layoutWorld = world;
         placed.Clear();
-        if (ActionBounds.FrontBubble(out var bubble) && Camera.main is { } cam && Project(cam, bubble, out var bubbleRect))
+        // Only while buyers are about is the scene searched for their bubble.
+        if (BotBuy.Live > 0 && ActionBounds.FrontBubble(out var bubble) && Camera.main is { } cam && Project(cam, bubble, out var bubbleRect))
             placed.Add(bubbleRect);
         // Ties go to the board made first, the same one every frame.
         all.Sort(static (a, b) => a.priority != b.priority ? b.priority.CompareTo(a.priority) : a.order.CompareTo(b.order));

@@ -26,6 +26,7 @@ public static class MenuTexts
         (Texts.ControlsEscape, Texts.ControlsEscapeAction),
         (Texts.ControlsFullscreen, Texts.ControlsFullscreenAction),
         (Texts.ControlsScreenshot, Texts.ControlsScreenshotAction),
+        (Texts.ControlsMute, Texts.ControlsMuteAction),
         (QuitKeys, Texts.ControlsQuitAction),
     ];
 }
