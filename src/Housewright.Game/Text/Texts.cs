@@ -48,7 +48,7 @@ public static class Texts
     /// <summary>"LEVEL (data)"</summary>
     public static readonly TextKey LevelTitle = new("hud.level_title");
 
-    /// <summary>"SPEED · CAPACITY"</summary>
+    /// <summary>"SPEED / CAPACITY"</summary>
     public static readonly TextKey DrawerTab = new("drawer.tab");
 
     /// <summary>"SPEED"</summary>
@@ -298,6 +298,18 @@ public static class Texts
 
     /// <summary>"steer the same way"</summary>
     public static readonly TextKey ControlsKeysAction = new("controls.keys_action");
+
+    /// <summary>"Gamepad: stick / d-pad"</summary>
+    public static readonly TextKey ControlsPadSteer = new("controls.pad_steer");
+
+    /// <summary>"steer; in menus, move the ring"</summary>
+    public static readonly TextKey ControlsPadSteerAction = new("controls.pad_steer_action");
+
+    /// <summary>"A / B / Start / LB RB"</summary>
+    public static readonly TextKey ControlsPadButtons = new("controls.pad_buttons");
+
+    /// <summary>"press / back / pause / upgrades"</summary>
+    public static readonly TextKey ControlsPadButtonsAction = new("controls.pad_buttons_action");
 
     /// <summary>"Click"</summary>
     public static readonly TextKey ControlsClick = new("controls.click");

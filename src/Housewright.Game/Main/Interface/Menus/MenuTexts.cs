@@ -28,5 +28,7 @@ public static class MenuTexts
         (Texts.ControlsScreenshot, Texts.ControlsScreenshotAction),
         (Texts.ControlsMute, Texts.ControlsMuteAction),
         (QuitKeys, Texts.ControlsQuitAction),
+        (Texts.ControlsPadSteer, Texts.ControlsPadSteerAction),
+        (Texts.ControlsPadButtons, Texts.ControlsPadButtonsAction),
     ];
 }
