@@ -28,5 +28,17 @@ public static class MenuTexts
         (Texts.ControlsScreenshot, Texts.ControlsScreenshotAction),
         (Texts.ControlsMute, Texts.ControlsMuteAction),
         (QuitKeys, Texts.ControlsQuitAction),
+        (Texts.ControlsPadSteer, Texts.ControlsPadSteerAction),
+        (Texts.ControlsPadButtons, Texts.ControlsPadButtonsAction),
+    ];
+
+    /// <summary>The gamepad's rows, shown while a gamepad is connected.</summary>
+    public static readonly (TextKey Input, TextKey Action)[] GamepadRows =
+    [
+        (Texts.ControlsPadStick, Texts.ControlsPadStickAction),
+        (Texts.ControlsPadA, Texts.ControlsPadAAction),
+        (Texts.ControlsPadB, Texts.ControlsPadBAction),
+        (Texts.ControlsPadStart, Texts.ControlsPadStartAction),
+        (Texts.ControlsPadShoulders, Texts.ControlsPadShouldersAction),
     ];
 }
