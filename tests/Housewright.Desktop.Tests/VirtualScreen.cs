@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Housewright.Desktop.Tests;
@@ -45,7 +46,7 @@ public static class VirtualScreen
         var server = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
         for (var number = from; number < from + 300; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (!Free(number))
                 continue;
             var start = new ProcessStartInfo(server)
             {
@@ -69,14 +70,56 @@ public static class VirtualScreen
         throw new InvalidOperationException("No free display number for Xvfb.");
     }
 
+    /// <summary>
+    /// Whether a display number can be taken: no lock, or a lock left by a server that is gone (killed
+    /// servers leave theirs behind, and enough of them would use up every number we try).
+    /// </summary>
+    static bool Free(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        var socket = $"/tmp/.X11-unix/X{number}";
+        if (!File.Exists(lockFile))
+            return !File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid) || Directory.Exists($"/proc/{pid}"))
+                return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     static void Stop()
     {
         var p = xvfb;
         xvfb = null;
-        if (p is null || p.HasExited)
+        StopServer(p);
+    }
+
+    /// <summary>Stops a server the way it cleans up after itself (a terminate signal), killing it only when it will not go.</summary>
+    internal static void StopServer(Process? server)
+    {
+        if (server is null || server.HasExited)
             return;
-        p.Kill();
-        p.WaitForExit(5000);
+        try
+        {
+            using var term = Process.Start("kill", ["-TERM", server.Id.ToString(CultureInfo.InvariantCulture)]);
+            term.WaitForExit(5000);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No kill command: the hard stop below still ends it.
+        }
+        if (!server.WaitForExit(5000))
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
     }
 
     internal static string? FindOnPath(string name)
