@@ -39,13 +39,41 @@ public static class VirtualScreen
         return $":{number}";
     }
 
+    /// <summary>
+    /// Whether a server holds display <paramref name="number"/>: its lock file names a process that is alive. A lock left
+    /// by a server that was killed (a stopped test run) does not count; Xvfb clears such a lock and its socket itself.
+    /// </summary>
+    static bool Taken(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+            return File.Exists($"/tmp/.X11-unix/X{number}");
+        try
+        {
+            var text = File.ReadAllText(lockFile).Trim();
+            if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid))
+                return true;
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            // No such process: the lock is stale.
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>Starts a private Xvfb of the given screen size on the first free display number from <paramref name="from"/>.</summary>
     internal static (int Number, Process Server) StartServer(int from, string screen)
     {
         var server = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
         for (var number = from; number < from + 300; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (Taken(number))
                 continue;
             var start = new ProcessStartInfo(server)
             {
