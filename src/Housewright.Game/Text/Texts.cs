@@ -370,4 +370,34 @@ public static class Texts
 
     /// <summary>"sound off and on"</summary>
     public static readonly TextKey ControlsMuteAction = new("controls.mute_action");
+
+    /// <summary>"Left stick / D-pad"</summary>
+    public static readonly TextKey ControlsPadStick = new("controls.pad_stick");
+
+    /// <summary>"steer; move in menus"</summary>
+    public static readonly TextKey ControlsPadStickAction = new("controls.pad_stick_action");
+
+    /// <summary>"A"</summary>
+    public static readonly TextKey ControlsPadA = new("controls.pad_a");
+
+    /// <summary>"the main button or the ringed one"</summary>
+    public static readonly TextKey ControlsPadAAction = new("controls.pad_a_action");
+
+    /// <summary>"B"</summary>
+    public static readonly TextKey ControlsPadB = new("controls.pad_b");
+
+    /// <summary>"back"</summary>
+    public static readonly TextKey ControlsPadBAction = new("controls.pad_b_action");
+
+    /// <summary>"Start"</summary>
+    public static readonly TextKey ControlsPadStart = new("controls.pad_start");
+
+    /// <summary>"pause and resume"</summary>
+    public static readonly TextKey ControlsPadStartAction = new("controls.pad_start_action");
+
+    /// <summary>"LB / RB"</summary>
+    public static readonly TextKey ControlsPadShoulders = new("controls.pad_shoulders");
+
+    /// <summary>"open and close the upgrades"</summary>
+    public static readonly TextKey ControlsPadShouldersAction = new("controls.pad_shoulders_action");
 }

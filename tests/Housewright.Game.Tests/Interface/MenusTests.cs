@@ -396,4 +396,27 @@ public sealed class MenusTests : IDisposable
         game.Host.RunFrames(1);
         Assert.Equal("建造者：", line.Find("Caption")!.GetComponent<Text>()!.text);
     }
+
+    [Fact]
+    public void The_controls_panel_lists_the_gamepad_s_buttons_while_one_is_connected()
+    {
+        M.ShowControls();
+        Settle();
+        var pad = M.controls!.transform.Find("Card/Gamepad")!.gameObject;
+        var card = M.controls.transform.Find("Card")!.GetComponent<RectTransform>()!;
+        var height = card.sizeDelta.Y;
+        Assert.False(pad.activeInHierarchy);
+
+        game.Host.World.InputLatch.GamepadConnected(true);
+        game.Host.RunFrames(2);
+        Assert.True(pad.activeInHierarchy);
+        Assert.True(card.sizeDelta.Y > height);
+        Assert.Contains(pad.GetComponentsInChildren<Text>(), t => t.text == "Start");
+        Assert.Empty(InterfaceCheck.Problems(M.controls.gameObject, game.Host.World.Screen));
+
+        game.Host.World.InputLatch.GamepadConnected(false);
+        game.Host.RunFrames(2);
+        Assert.False(pad.activeInHierarchy);
+        Assert.Equal(height, card.sizeDelta.Y);
+    }
 }

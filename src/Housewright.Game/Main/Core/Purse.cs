@@ -17,21 +17,22 @@ public static class Purse
     public static bool Covers(int price) => Coin >= price;
 
     /// <summary>Adds <paramref name="amount"/> coin.</summary>
-    public static void Earn(int amount) => Change(amount);
+    public static void Earn(int amount) => ChangeTo((long)Coin + amount);
 
     /// <summary>Takes <paramref name="amount"/> coin; the caller has checked the balance.</summary>
-    public static void Spend(int amount) => Change(-amount);
+    public static void Spend(int amount) => ChangeTo((long)Coin - amount);
 
     /// <summary>Puts a value typed into the developer's settings panel in place of the coin.</summary>
-    public static void Set(int coin) => Change(coin - Coin);
+    public static void Set(int coin) => ChangeTo(coin);
 
     /// <summary>The live value from the stored one, as a scene starts.</summary>
     public static void LoadLiveValue() => GameController.Coin = Coin;
 
-    static void Change(int amount)
+    /// <summary>Makes the coin <paramref name="target"/>, held to what the counter can hold rather than wrapping round.</summary>
+    static void ChangeTo(long target)
     {
         var previous = Coin;
-        var coin = previous + amount;
+        var coin = (int)Math.Clamp(target, int.MinValue, int.MaxValue);
         ExtensionData.Set(Data.Data.Coin, coin);
         GameController.Coin = coin;
         if (CanvasController.Existing is { } hud)

@@ -31,4 +31,14 @@ public static class MenuTexts
         (Texts.ControlsPadSteer, Texts.ControlsPadSteerAction),
         (Texts.ControlsPadButtons, Texts.ControlsPadButtonsAction),
     ];
+
+    /// <summary>The gamepad's rows, shown while a gamepad is connected.</summary>
+    public static readonly (TextKey Input, TextKey Action)[] GamepadRows =
+    [
+        (Texts.ControlsPadStick, Texts.ControlsPadStickAction),
+        (Texts.ControlsPadA, Texts.ControlsPadAAction),
+        (Texts.ControlsPadB, Texts.ControlsPadBAction),
+        (Texts.ControlsPadStart, Texts.ControlsPadStartAction),
+        (Texts.ControlsPadShoulders, Texts.ControlsPadShouldersAction),
+    ];
 }
