@@ -47,7 +47,7 @@ public sealed class YardBench : IBenchmark
         if (rounds >= 0 && rounds + 1 < args.Length && int.TryParse(args[rounds + 1], out var r) && r > 0)
             WindowRounds = r;
         // The records' and sections' own chatter stays out of the figures; warnings still show.
-        Log.MinimumLevel = Environment.GetEnvironmentVariable("YARD_VERBOSE") is null ? LogLevel.Warning : LogLevel.Info;
+        Log.MinimumLevel = LogLevel.Warning;
         if (!windowOnly)
             Headless(report, frames);
         if (DisplayProbe.WhyNot() is { } why)

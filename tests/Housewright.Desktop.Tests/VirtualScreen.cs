@@ -40,13 +40,41 @@ public static class VirtualScreen
         return $":{number}";
     }
 
+    /// <summary>
+    /// Whether a server holds display <paramref name="number"/>: its lock file names a process that is alive. A lock left
+    /// by a server that was killed (a stopped test run) does not count; Xvfb clears such a lock and its socket itself.
+    /// </summary>
+    static bool Taken(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+            return File.Exists($"/tmp/.X11-unix/X{number}");
+        try
+        {
+            var text = File.ReadAllText(lockFile).Trim();
+            if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid))
+                return true;
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            // No such process: the lock is stale.
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>Starts a private Xvfb of the given screen size on the first free display number from <paramref name="from"/>.</summary>
     internal static (int Number, Process Server) StartServer(int from, string screen)
     {
         var server = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
         for (var number = from; number < from + 300; number++)
         {
-            if (!Free(number))
+            if (Taken(number))
                 continue;
             var start = new ProcessStartInfo(server)
             {
@@ -68,30 +96,6 @@ public static class VirtualScreen
             return (number, process);
         }
         throw new InvalidOperationException("No free display number for Xvfb.");
-    }
-
-    /// <summary>
-    /// Whether a display number can be taken: no lock, or a lock left by a server that is gone (killed
-    /// servers leave theirs behind, and enough of them would use up every number we try).
-    /// </summary>
-    static bool Free(int number)
-    {
-        var lockFile = $"/tmp/.X{number}-lock";
-        var socket = $"/tmp/.X11-unix/X{number}";
-        if (!File.Exists(lockFile))
-            return !File.Exists(socket);
-        try
-        {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid) || Directory.Exists($"/proc/{pid}"))
-                return false;
-            File.Delete(lockFile);
-            File.Delete(socket);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 
     static void Stop()
