@@ -35,6 +35,21 @@ public sealed class InterfaceFlowTests
         return image.Count(x0, top, x1, bottom, static c => c.R + c.G + c.B < 260) / (float)total;
     }
 
+    /// <summary>
+    /// The mean brightness (0 to 765) of the strip of yard beside the pause card, on its left at its middle: the
+    /// pause's backdrop dims it to about half, so an open or closed pause reads here whatever the camera has put
+    /// behind the card (a machine board's orange buttons where Resume was, say) and whatever toast shows above it.
+    /// </summary>
+    static float Light(ScreenImage image, Rect card)
+    {
+        var x1 = Math.Max(2, (int)(card.x * 0.5f));
+        var top = image.Height - (int)(card.center.Y + card.height * 0.15f);
+        var bottom = image.Height - (int)(card.center.Y - card.height * 0.15f);
+        long sum = 0;
+        var count = image.Count(0, top, x1, bottom, c => { sum += c.R + c.G + c.B; return true; });
+        return sum / (float)Math.Max(1, count);
+    }
+
     [KeyboardFact]
     public void The_menu_opens_the_hud_on_play_and_Escape_pauses_until_Resume_is_clicked()
     {
@@ -52,8 +67,12 @@ public sealed class InterfaceFlowTests
 
         game.Click(play.x + play.width * 0.5f, play.y + play.height * 0.3f);
         game.ShotUntil(i => Dark(i, coins) > 0.8f, "the HUD after the click on play");
+        float playing;
         using (var hud = game.Shot())
+        {
             Assert.True(Share(hud, play, Accent) < 0.2f, "the play button still shows with the HUD");
+            playing = Light(hud, card);
+        }
 
         game.Key("Escape");
         game.ShotUntil(i => Share(i, resume, Accent) > 0.8f, "the pause panel after Escape");
@@ -61,17 +80,18 @@ public sealed class InterfaceFlowTests
         {
             var middle = paused.AtBottomLeft(card.center.X, card.y + card.height * 0.82f);
             Assert.True(Near(middle, Card), $"the pause card shows {middle}");
+            Assert.True(Light(paused, card) < playing * 0.7f, $"the yard beside the pause card is not dimmed: {Light(paused, card):0} against {playing:0} in play");
         }
         Assert.False(game.HasExited, "Escape closed the game");
 
         game.Click(resume.x + resume.width * 0.5f, resume.y + resume.height * 0.3f);
-        game.ShotUntil(i => Share(i, resume, Accent) < 0.2f && Dark(i, coins) > 0.8f, "the game again after Resume");
+        game.ShotUntil(i => Light(i, card) > playing * 0.85f && Dark(i, coins) > 0.8f, "the game again after Resume");
 
         // Escape opens and closes the pause, and never quits.
         game.Key("Escape");
         game.ShotUntil(i => Share(i, resume, Accent) > 0.8f, "the pause panel after a second Escape");
         game.Key("Escape");
-        game.ShotUntil(i => Share(i, resume, Accent) < 0.2f, "the pause closed by Escape");
+        game.ShotUntil(i => Light(i, card) > playing * 0.85f, "the pause closed by Escape");
         Assert.False(game.HasExited, "Escape closed the game");
     }
 }
