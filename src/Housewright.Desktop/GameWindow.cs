@@ -37,9 +37,21 @@ public sealed class GameWindow : IDisposable
         if (multisample)
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         var fixedSize = width > 0 && height > 0;
+        // The probe's connection to the display stays open while the library makes its own (see DisplayProbe).
+        if (DisplayProbe.WhyNot() is { } noDisplay)
+            throw new InvalidOperationException($"The window could not be opened: {noDisplay}.");
         // The window takes its name only once it has its size: a tool that finds it by name and resizes it
         // then acts after the game's own sizing, not in a race with it.
-        Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, "");
+        DrawingLibraryLog.Opening = true;
+        try
+        {
+            Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, "");
+        }
+        finally
+        {
+            DrawingLibraryLog.Opening = false;
+            DisplayProbe.Release();
+        }
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 driver?).");
         var window = new GameWindow();

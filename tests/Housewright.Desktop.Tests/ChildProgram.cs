@@ -29,19 +29,38 @@ public static class ChildProgram
         return new ChildResult(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>Runs the program as a player starts it, through its own launcher beside the assembly when there is one.</summary>
+    public static ChildResult RunNative(string assembly, IEnumerable<string> args, string? display, TimeSpan? timeout = null)
+    {
+        var launcher = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
+        if (!File.Exists(launcher))
+            return Run(assembly, args, display, timeout);
+        using var process = Start(assembly, args, display, launcher);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{Path.GetFileName(launcher)} {string.Join(' ', args)} did not finish.");
+        }
+        process.WaitForExit();
+        return new ChildResult(process.ExitCode, output.Result, errors.Result);
+    }
+
     /// <summary>Starts the child with its output redirected; the caller reads it and waits.</summary>
-    public static Process Start(string assembly, IEnumerable<string> args, string? display)
+    public static Process Start(string assembly, IEnumerable<string> args, string? display, string? launcher = null)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(host) || !File.Exists(host))
             host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var start = new ProcessStartInfo(host)
+        var start = new ProcessStartInfo(launcher ?? host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(assembly);
+        if (launcher is null)
+            start.ArgumentList.Add(assembly);
         foreach (var a in args)
             start.ArgumentList.Add(a);
         if (display is null)

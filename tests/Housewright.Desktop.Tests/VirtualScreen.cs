@@ -10,6 +10,7 @@ public static class VirtualScreen
 {
     static readonly Lazy<string?> display = new(Find);
     static Process? xvfb;
+    static int started;
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public static string? WhyUnavailable
@@ -33,18 +34,34 @@ public static class VirtualScreen
         var own = Environment.GetEnvironmentVariable("DISPLAY");
         if (!OperatingSystem.IsLinux() || DisplayProbe.WhyNot() is null)
             return own;
+        var (name, process) = StartServer("1280x1024x24");
+        xvfb = process;
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
+        return name;
+    }
+
+    /// <summary>
+    /// Starts an Xvfb of the given screen on a free display number; the caller stops it. Unless
+    /// <paramref name="resetWhenEmpty"/> (the server's own default, and xvfb-run's), it keeps running as
+    /// it is when its last client leaves, instead of starting over.
+    /// </summary>
+    internal static (string Display, Process Server) StartServer(string screen, bool resetWhenEmpty = false)
+    {
         var server = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
-        for (var number = 91 + Environment.ProcessId % 40; number < 400; number++)
+        // Numbers are tried from a spread start, so that test runs side by side rarely race for one.
+        for (var number = 91 + (Environment.ProcessId + Interlocked.Increment(ref started) * 7) % 300; number < 1000; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
                 continue;
             var start = new ProcessStartInfo(server)
             {
-                ArgumentList = { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
+                ArgumentList = { $":{number}", "-screen", "0", screen, "-nolisten", "tcp" },
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             };
+            if (!resetWhenEmpty)
+                start.ArgumentList.Add("-noreset");
             var process = Process.Start(start)!;
             process.ErrorDataReceived += static (_, _) => { };
             process.OutputDataReceived += static (_, _) => { };
@@ -54,10 +71,11 @@ public static class VirtualScreen
             while (!process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && clock.Elapsed < TimeSpan.FromSeconds(10))
                 Thread.Sleep(20);
             if (process.HasExited)
+            {
+                process.Dispose();
                 continue; // another server took the number first
-            xvfb = process;
-            AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
-            return $":{number}";
+            }
+            return ($":{number}", process);
         }
         throw new InvalidOperationException("No free display number for Xvfb.");
     }
