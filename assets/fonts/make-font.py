@@ -1,10 +1,12 @@
 #!/usr/bin/python3
-"""Cuts the game's font: Noto Sans CJK SC Bold reduced to printable ASCII plus every
-character in characters.txt and in the string literals under src/, saved with TrueType outlines.
+"""Cuts the game's font: Noto Sans CJK SC Bold reduced to printable ASCII plus every character of
+the string tables (src/Housewright.Game/Text/*.json), of characters.txt (symbols the code draws)
+and of the string literals under src/, saved with TrueType outlines.
 
 Needs Debian's fonts-noto-cjk and fonttools (run with /usr/bin/python3):
     /usr/bin/python3 assets/fonts/make-font.py
 """
+import json
 import pathlib
 import re
 
@@ -24,6 +26,9 @@ FAMILY = "Housewright Sans"
 def wanted_characters():
     chars = {chr(c) for c in range(0x20, 0x7F)}
     chars |= set((HERE / "characters.txt").read_text(encoding="utf-8")) - {"\n", "\r"}
+    for table in sorted((ROOT / "src" / "Housewright.Game" / "Text").glob("*.json")):
+        for text in json.loads(table.read_text(encoding="utf-8")).values():
+            chars |= set(text) - {"\n", "\r"}
     literal = re.compile(r'"((?:[^"\\\n]|\\.)*)"')
     for path in (ROOT / "src").rglob("*.cs"):
         for text in literal.findall(path.read_text(encoding="utf-8")):

@@ -24,6 +24,12 @@ public sealed record DesktopOptions(string DataFolder, int? Frames, string? Scre
     /// <summary>Set while the built-in player drives the mouse: called once at the first real press, which takes the mouse back.</summary>
     public Action? OnRealPress { get; init; }
 
+    /// <summary>Open the sound card (tools and tests that only draw may leave it shut).</summary>
+    public bool Sound { get; init; } = true;
+
+    /// <summary>The window's title, asked each frame so that it follows the game's language; null keeps <see cref="GameWindow.Title"/>.</summary>
+    public Func<string>? Title { get; init; }
+
     /// <summary>4x multisampling where the driver offers it; tools turn it off to compare.</summary>
     public bool Multisampling { get; init; } = true;
 }
@@ -62,6 +68,11 @@ public static class DesktopHost
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var window = GameWindow.Open(options.Width, options.Height, options.Multisampling);
+        // The sound card opens once the window exists, on this thread; without one the game plays in silence.
+        using var soundCard = options.Sound ? SoundCard.Open() : null;
+        var audio = Housewright.Engine.Audio.Audio.Of(world);
+        if (soundCard is not null)
+            audio.Device = soundCard.Mixer;
         var input = new RaylibInput(world.InputLatch) { OnRealPress = options.OnRealPress };
         var previousSource = world.InputSource;
         world.InputSource = input;
@@ -87,12 +98,18 @@ public static class DesktopHost
             }
             Action<World> render = Render;
             var last = window.Now;
+            string? shownTitle = null;
             while (!GameWindow.CloseRequested && !Volatile.Read(ref interrupted) && !options.Stop.IsCancellationRequested && (options.Frames is null || frameIndex < options.Frames))
             {
                 var (fullscreen, screenshot) = input.TakeWindowRequests();
                 if (fullscreen)
                     GameWindow.ToggleFullscreen();
                 GameWindow.UpdateScreen(world.Screen);
+                if (options.Title?.Invoke() is { } title && !ReferenceEquals(title, shownTitle))
+                {
+                    shownTitle = title;
+                    Raylib.SetWindowTitle(title);
+                }
                 window.ApplyVSync(world.Clock.vSync);
                 if (frameIndex == lastFrame && options.ScreenshotPath is not null)
                     captureTo = options.ScreenshotPath;
@@ -117,6 +134,9 @@ public static class DesktopHost
         finally
         {
             world.InputSource = previousSource;
+            // The card closes before the window does, and the world keeps no device that has gone.
+            if (soundCard is not null)
+                audio.Device = Housewright.Engine.Audio.SilentAudioDevice.Instance;
         }
         return exitCode;
     }

@@ -18,7 +18,7 @@ public static class DisplayProbe
     /// <summary>The one line the program prints when it has no display.</summary>
     public const string NoDisplayMessage =
         "housewright: no display to open the window on; run it in a desktop session, " +
-        "or under a virtual screen: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Housewright (or use --headless)";
+        "or under a tall virtual screen: put xvfb-run -a -s \"-screen 0 720x1280x24\" before the command you started it with (or use --headless)";
 
     static readonly object gate = new();
     static IntPtr held;

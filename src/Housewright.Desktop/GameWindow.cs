@@ -60,7 +60,10 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!fixedSize)
             window.FitToMonitor();
+        // Before the window is shown and its events start coming: every click from the first one on is kept.
+        MouseButtonEvents.Install();
         Raylib.SetWindowTitle(Title);
+        WindowIcon.Apply();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return window;
     }
@@ -159,6 +162,7 @@ public sealed class GameWindow : IDisposable
         if (closed)
             return;
         closed = true;
+        MouseButtonEvents.Uninstall();
         Raylib.CloseWindow();
     }
 }

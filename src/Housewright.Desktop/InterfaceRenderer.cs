@@ -24,6 +24,13 @@ internal sealed class InterfaceRenderer
     // Only the focused text field shows a caret; the event system knows which one that is.
     InputField? focused;
 
+    // The control the gamepad or keys have the focus on, while the focus is shown.
+    Selectable? ring;
+
+    /// <summary>The focus ring's colours: a dark edge round a light band, so it reads on light and dark panels alike.</summary>
+    static readonly Color RingOuter = new(20, 24, 32, 230);
+    static readonly Color RingInner = new(255, 214, 64, 255);
+
     public InterfaceRenderer(GameFont font) => this.font = font;
 
     /// <summary>Draws the world-space canvases; called inside the 3D view, after the lit pass.</summary>
@@ -33,6 +40,7 @@ internal sealed class InterfaceRenderer
         if (system is null)
             return;
         focused = system.focusedField;
+        ring = system.focusVisible ? system.focused : null;
         var any = false;
         var canvases = system.Canvases;
         for (var c = 0; c < canvases.Count; c++)
@@ -68,6 +76,7 @@ internal sealed class InterfaceRenderer
         if (system is null)
             return;
         focused = system.focusedField;
+        ring = system.focusVisible ? system.focused : null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -103,6 +112,25 @@ internal sealed class InterfaceRenderer
                 DrawText(text, pixelsPerUnit * MathF.Abs(g.transform.lossyScale.Y));
             Rlgl.PopMatrix();
         }
+        if (ring is { } r && r.IsAlive && r.rectTransform.canvas == canvas)
+            DrawFocusRing(r);
+    }
+
+    /// <summary>A rounded ring just outside the focused control, over everything else on its canvas.</summary>
+    void DrawFocusRing(Selectable control)
+    {
+        var rt = control.rectTransform;
+        var matrix = FlipY * rt.transform.localToWorldMatrix * toTarget;
+        var r = rt.rect;
+        var pad = MathF.Max(4f, MathF.Min(r.width, r.height) * 0.08f);
+        var box = new Rectangle(r.x - pad, -(r.y + r.height) - pad, r.width + 2f * pad, r.height + 2f * pad);
+        var thick = MathF.Max(3f, pad * 0.9f);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.35f, CornerSegments, thick, RingOuter);
+        var inner = new Rectangle(box.X + thick * 0.3f, box.Y + thick * 0.3f, box.Width - thick * 0.6f, box.Height - thick * 0.6f);
+        Raylib.DrawRectangleRoundedLinesEx(inner, 0.35f, CornerSegments, thick * 0.5f, RingInner);
+        Rlgl.PopMatrix();
     }
 
     /// <summary>The outline an image is drawn with.</summary>

@@ -28,6 +28,7 @@ public sealed class RaylibInput : IInputSource
     readonly bool[] keyHeld = new bool[Keys.Length];
     readonly List<KeyboardKey> queuedPresses = [];
     bool altBefore;
+    readonly List<(bool Down, Vector2 Position)> clicks = new();
 
     public RaylibInput(InputLatch latch) => this.latch = latch;
 
@@ -70,11 +71,14 @@ public sealed class RaylibInput : IInputSource
         var height = GameWindow.PixelHeight;
         var scale = GameWindow.PointToPixel;
         var mouse = Raylib.GetMousePosition();
-        var pointer = new Vector2(mouse.X * scale, height - mouse.Y * scale);
+        var pointer = ToPixels(mouse, height, scale);
+        var exact = MouseButtonEvents.Installed || MouseButtonEvents.Install();
+        if (exact)
+            MouseButtonEvents.Take(clicks);
 
         if (OnRealPress is { } handOver)
         {
-            if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
+            if (!(exact ? AnyPress(clicks) : (bool)Raylib.IsMouseButtonPressed(MouseButton.Left)))
             {
                 lastPointer = pointer;
                 ReadKeys();
@@ -83,20 +87,46 @@ public sealed class RaylibInput : IInputSource
             OnRealPress = null;
             handOver();
         }
-        if (pointer != lastPointer)
+        if (exact)
         {
-            latch.PointerMove(pointer);
-            lastPointer = pointer;
+            // Every change in the order it came, each where the pointer was at that moment.
+            foreach (var (down, at) in clicks)
+            {
+                var p = ToPixels(at, height, scale);
+                if (down == pointerHeld)
+                    continue;
+                if (p != lastPointer)
+                    latch.PointerMove(p);
+                if (down)
+                    latch.PointerDown(p);
+                else
+                    latch.PointerUp(p);
+                pointerHeld = down;
+                lastPointer = p;
+            }
+            if (pointer != lastPointer)
+            {
+                latch.PointerMove(pointer);
+                lastPointer = pointer;
+            }
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !pointerHeld)
+        else
         {
-            latch.PointerDown(pointer);
-            pointerHeld = true;
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerHeld)
-        {
-            latch.PointerUp(pointer);
-            pointerHeld = false;
+            if (pointer != lastPointer)
+            {
+                latch.PointerMove(pointer);
+                lastPointer = pointer;
+            }
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !pointerHeld)
+            {
+                latch.PointerDown(pointer);
+                pointerHeld = true;
+            }
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerHeld)
+            {
+                latch.PointerUp(pointer);
+                pointerHeld = false;
+            }
         }
 
         var wheel = Raylib.GetMouseWheelMove();
@@ -105,6 +135,16 @@ public sealed class RaylibInput : IInputSource
 
         ReadKeys();
         ReadTouches(height, scale);
+    }
+
+    static Vector2 ToPixels(Vector2 mouse, int height, float scale) => new(mouse.X * scale, height - mouse.Y * scale);
+
+    static bool AnyPress(List<(bool Down, Vector2 Position)> changes)
+    {
+        foreach (var c in changes)
+            if (c.Down)
+                return true;
+        return false;
     }
 
     void ReadKeys()

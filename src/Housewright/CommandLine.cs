@@ -31,10 +31,19 @@ public static class CommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Print the whole log to the console (otherwise only warnings and errors; the log file has it all)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays the game: at normal speed in the window, as fast as it can with --headless." };
         var levels = WholeNumber("--levels", "With --autoplay: exit with code 0 once N levels are completed (1 when stuck for 15 minutes of game time).", min: 1);
+        var audioTrace = new Option<string?>("--audio-trace") { Description = "Write one line for every sound started (game time, name, volume, pitch) to FILE.", HelpName = "FILE" };
+        audioTrace.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                r.AddError("--audio-trace needs a file name, not an empty one.");
+        });
+        var language = LanguageOption();
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
             dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels,
         };
+        root.Options.Add(audioTrace);
+        root.Options.Add(language);
         root.Validators.Add(r =>
         {
             // Whether the option was given at all: a bad value of it has its own error, and reading it here would throw.
@@ -59,6 +68,8 @@ public static class CommandLine
             Autoplay = parse.GetValue(autoplay),
             Levels = parse.GetValue(levels),
             Config = Settings(parse.GetValue(config)),
+            AudioTrace = parse.GetValue(audioTrace),
+            Language = LanguageOf(parse.GetValue(language)),
         }));
         return root;
     }
@@ -84,6 +95,26 @@ public static class CommandLine
         });
         return option;
     }
+
+    /// <summary>"--language en|zh": the language of this run, over the saved choice and the system's culture.</summary>
+    static Option<string?> LanguageOption()
+    {
+        var option = new Option<string?>("--language")
+        {
+            Description = "Play in this language for this run: en (English) or zh (Simplified Chinese); without it, the choice saved in the game or else the system's language.",
+            HelpName = "en|zh",
+        };
+        option.Validators.Add(r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!Housewright.Game.Languages.TryParse(text, out _))
+                r.AddError($"--language must be en or zh, not \"{text}\".");
+        });
+        return option;
+    }
+
+    static Housewright.Game.Language? LanguageOf(string? text) =>
+        Housewright.Game.Languages.TryParse(text, out var language) ? language : null;
 
     /// <summary>The checked settings by key; a key given twice takes its last value.</summary>
     static Dictionary<string, string> Settings(string[]? given)

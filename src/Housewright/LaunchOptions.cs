@@ -12,6 +12,12 @@ public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, 
     /// <summary>With <see cref="Autoplay"/>: exit once this many levels are completed.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>The language for this run from --language (over the saved choice and the system's culture), or null.</summary>
+    public Housewright.Game.Language? Language { get; init; }
+
     /// <summary>Remote-configuration values from --config, laid over the data folder's remote-config.json.</summary>
     public IReadOnlyDictionary<string, string> Config { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Where the trace of every sound started goes (--audio-trace), or null.</summary>
+    public string? AudioTrace { get; init; }
 }

@@ -16,6 +16,8 @@ public static class Launcher
     /// <summary>Runs the game; <paramref name="prepare"/> (tests) adds to the world once its first scene is loaded.</summary>
     internal static int Run(LaunchOptions options, Action<World>? prepare)
     {
+        if (options.DataDir is null && PortableMode.DataFolder(AppContext.BaseDirectory) is { } portable)
+            options = options with { DataDir = portable };
         using var echo = ConsoleEcho.Start(options.Verbose);
         // What can be checked without starting anything is checked first: one line and code 2.
         if (options.ScreenshotPath is { } shot && ScreenshotPath.FolderProblem(shot) is { } badShot)
@@ -48,23 +50,27 @@ public static class Launcher
             Log.OpenFile(logPath);
         try
         {
-            Log.Info($"Housewright starting; data folder {folder.Path}");
+            Log.Info($"Housewright starting; data folder {folder.Path}; version {ProductVersion.Text}");
             using var world = new World(options.Seed ?? Environment.TickCount);
             var storage = WorldStorage.Of(world);
             storage.Attach(folder);
             Analytics.Use(world, new LocalAnalytics(folder.Path, options.Config));
+            if (options.AudioTrace is { } tracePath && OpenAudioTrace(world, tracePath) is { } badTrace)
+                return Refuse(badTrace);
             // A way out that skips the world's quit (Environment.Exit somewhere) still commits what is pending.
             EventHandler flushOnExit = (_, _) => storage.Flush();
             AppDomain.CurrentDomain.ProcessExit += flushOnExit;
             try
             {
+                var language = GameLanguage.Start(world, options.Language, System.Globalization.CultureInfo.CurrentUICulture);
+                Log.Info($"Language: {Languages.Code(language)} (system culture \"{System.Globalization.CultureInfo.CurrentUICulture.Name}\"{(options.Language is null ? "" : ", --language")})");
                 GameContent.Install(world);
                 world.Scenes.LoadScene(GameContent.FirstScene);
                 prepare?.Invoke(world);
                 var player = options.Autoplay ? StartAutoplay(world, options) : null;
                 var code = options.Headless
                     ? RunHeadless(world, options, stops.Token, fast: player is not null)
-                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token, OnRealPress = player is null ? null : player.HandOver });
+                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token, Title = static () => Texts.WindowTitle.Text, OnRealPress = player is null ? null : player.HandOver });
                 return code == 0 && player?.Outcome is { } outcome ? outcome : code;
             }
             finally
@@ -101,6 +107,20 @@ public static class Launcher
             Console.Out.Flush();
             Log.Info("Autoplay: " + line);
         });
+    }
+
+    /// <summary>Starts the trace of sounds into <paramref name="path"/>; the problem in words when the file cannot be written.</summary>
+    static string? OpenAudioTrace(World world, string path)
+    {
+        try
+        {
+            Housewright.Engine.Audio.Audio.Of(world).Trace = Housewright.Engine.Audio.AudioTrace.ToFile(Path.GetFullPath(path));
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--audio-trace: the file \"{path}\" cannot be written ({ex.Message}).";
+        }
     }
 
     static int Refuse(string message)

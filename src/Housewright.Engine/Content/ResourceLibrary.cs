@@ -29,6 +29,9 @@ public sealed class ResourceLibrary
     /// <summary>Registers a shared asset (a material, a data asset) under a path.</summary>
     public void RegisterAsset(string path, object asset) => assets[Normalize(path)] = asset;
 
+    /// <summary>The path of every template registered, built or not (the checks that walk all of the content).</summary>
+    public IEnumerable<string> TemplatePaths => builders.Keys.Union(built.Keys, StringComparer.Ordinal).Order(StringComparer.Ordinal);
+
     public bool Contains(string path) => builders.ContainsKey(Normalize(path)) || built.ContainsKey(Normalize(path)) || assets.ContainsKey(Normalize(path));
 
     /// <summary>The template at <paramref name="path"/>, or null (logged) when nothing is registered there.</summary>

@@ -96,12 +96,15 @@ public sealed class EngineHost : IDisposable
         RunFrames(1);
     }
 
-    /// <summary>Presses and releases a key within one frame, then runs that frame.</summary>
+    /// <summary>
+    /// Presses and releases a key within one frame, then runs that frame (which reads the press) and the
+    /// next (which reads the release).
+    /// </summary>
     public void KeyPress(Key key)
     {
         World.InputLatch.KeyDown(key);
         World.InputLatch.KeyUp(key);
-        RunFrames(1);
+        RunFrames(2);
     }
 
     public void KeyDown(Key key) => World.InputLatch.KeyDown(key);

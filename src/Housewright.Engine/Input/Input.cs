@@ -36,6 +36,9 @@ public static class Input
 
     public static bool anyKey => S.anyKey;
 
+    /// <summary>The gamepad in use (the first one connected); all buttons up and axes 0 without one.</summary>
+    public static GamepadState gamepad => S.gamepad;
+
     /// <summary>The window has the keyboard focus.</summary>
     public static bool hasFocus => S.hasFocus;
 

@@ -1,55 +1,63 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Housewright.Engine;
 
 /// <summary>
-/// Collects what happens between two frames and hands it to the frame's snapshot, so that a
-/// press and a release within one frame still read as down, then up.
+/// Collects what happens between two frames and hands it to the frame's snapshot in the order it
+/// came. Nothing is lost: a press and its release that both fall between two frames are delivered
+/// as a press in one frame and the release in the next (and so for a key and a gamepad button), so
+/// buttons, the tap to start and the drag all see the click.
 /// </summary>
 public sealed class InputLatch
 {
-    enum Kind : byte
-    {
-        PointerDown,
-        PointerUp,
-        PointerMove,
-        KeyDown,
-        KeyUp,
-        Char,
-        Scroll,
-        ReleaseAll,
-        Focus,
-    }
-
-    readonly record struct Event(Kind Kind, Vector2 Position, Key Key, char Char, float Amount);
-
-    readonly List<Event> events = new();
+    readonly List<InputEvent> events = new();
+    readonly List<InputEvent> applied = new();
     readonly List<TouchPoint> touches = new();
     bool touchesSet;
     Vector2 lastPosition;
 
-    public void PointerDown(Vector2 position) => events.Add(new Event(Kind.PointerDown, position, Key.None, '\0', 0));
+    public void PointerDown(Vector2 position) => events.Add(new InputEvent(InputEventKind.PointerDown, position));
 
-    public void PointerUp(Vector2 position) => events.Add(new Event(Kind.PointerUp, position, Key.None, '\0', 0));
+    public void PointerUp(Vector2 position) => events.Add(new InputEvent(InputEventKind.PointerUp, position));
 
-    public void PointerMove(Vector2 position) => events.Add(new Event(Kind.PointerMove, position, Key.None, '\0', 0));
+    public void PointerMove(Vector2 position) => events.Add(new InputEvent(InputEventKind.PointerMove, position));
 
-    public void KeyDown(Key key) => events.Add(new Event(Kind.KeyDown, default, key, '\0', 0));
+    public void KeyDown(Key key) => events.Add(new InputEvent(InputEventKind.KeyDown, Code: (int)key));
 
-    public void KeyUp(Key key) => events.Add(new Event(Kind.KeyUp, default, key, '\0', 0));
+    public void KeyUp(Key key) => events.Add(new InputEvent(InputEventKind.KeyUp, Code: (int)key));
 
-    public void Char(char c) => events.Add(new Event(Kind.Char, default, Key.None, c, 0));
+    public void Char(char c) => events.Add(new InputEvent(InputEventKind.Char, Code: c));
 
-    public void Scroll(float amount) => events.Add(new Event(Kind.Scroll, default, Key.None, '\0', amount));
+    public void Scroll(float amount) => events.Add(new InputEvent(InputEventKind.Scroll, Amount: amount));
 
     /// <summary>
-    /// Lets go of every held key and the pointer, as if released where it is: the window calls this
-    /// when it loses focus, so nothing stays held after the player comes back.
+    /// Lets go of every held key, gamepad button and the pointer, as if released where it is: the window
+    /// calls this when it loses focus, so nothing stays held after the player comes back.
     /// </summary>
-    public void ReleaseAll() => events.Add(new Event(Kind.ReleaseAll, default, Key.None, '\0', 0));
+    public void ReleaseAll() => events.Add(new InputEvent(InputEventKind.ReleaseAll));
 
     /// <summary>The window gained (true) or lost (false) the keyboard focus.</summary>
-    public void FocusChanged(bool focused) => events.Add(new Event(Kind.Focus, default, Key.None, '\0', focused ? 1 : 0));
+    public void FocusChanged(bool focused) => events.Add(new InputEvent(InputEventKind.Focus, Amount: focused ? 1 : 0));
+
+    public void GamepadButtonDown(GamepadButton button) => events.Add(new InputEvent(InputEventKind.GamepadButtonDown, Code: (int)button));
+
+    public void GamepadButtonUp(GamepadButton button) => events.Add(new InputEvent(InputEventKind.GamepadButtonUp, Code: (int)button));
+
+    /// <summary>An axis moved to <paramref name="value"/> (sticks -1 to 1 with y up, triggers 0 to 1).</summary>
+    public void GamepadAxis(GamepadAxis axis, float value) => events.Add(new InputEvent(InputEventKind.GamepadAxis, Code: (int)axis, Amount: value));
+
+    /// <summary>The gamepad in use was plugged in (true) or went away (false: its buttons are let go, its sticks centred).</summary>
+    public void GamepadConnected(bool connected) => events.Add(new InputEvent(connected ? InputEventKind.GamepadConnected : InputEventKind.GamepadDisconnected));
+
+    /// <summary>Adds one event as it is (a replay feeds a recording through here).</summary>
+    public void Push(in InputEvent e) => events.Add(e);
+
+    /// <summary>The events waiting for the next frame.</summary>
+    public int Pending => events.Count;
+
+    /// <summary>The events the last frame took, in order (what a recording keeps).</summary>
+    public ReadOnlySpan<InputEvent> Applied => CollectionsMarshal.AsSpan(applied);
 
     /// <summary>Replaces the touch points the next snapshot reports.</summary>
     public void SetTouches(IReadOnlyList<TouchPoint> points)
@@ -60,56 +68,26 @@ public sealed class InputLatch
         touchesSet = true;
     }
 
-    /// <summary>Moves everything latched since the last frame into <paramref name="state"/>.</summary>
+    /// <summary>
+    /// Moves what was latched since the last frame into <paramref name="state"/>, up to the first event that
+    /// would undo a change of this frame (a release of what went down, a press of what went up): that one and
+    /// the rest wait for the next frame, in order.
+    /// </summary>
     internal void ApplyTo(InputState state)
     {
         state.BeginFrame();
+        applied.Clear();
         var start = state.pointerPosition;
-        foreach (var e in events)
+        var pointerChanged = false;
+        var taken = 0;
+        for (; taken < events.Count; taken++)
         {
-            switch (e.Kind)
-            {
-                case Kind.PointerDown:
-                    state.pointerPosition = e.Position;
-                    state.pointerDown = true;
-                    state.pointerHeld = true;
-                    break;
-                case Kind.PointerUp:
-                    state.pointerPosition = e.Position;
-                    if (state.pointerHeld || state.pointerDown)
-                        state.pointerUp = true;
-                    state.pointerHeld = false;
-                    break;
-                case Kind.PointerMove:
-                    state.pointerPosition = e.Position;
-                    break;
-                case Kind.KeyDown:
-                    state.SetKey(e.Key, true);
-                    break;
-                case Kind.KeyUp:
-                    state.SetKey(e.Key, false);
-                    break;
-                case Kind.Char:
-                    state.typed.Append(e.Char);
-                    break;
-                case Kind.Scroll:
-                    state.scroll += e.Amount;
-                    break;
-                case Kind.ReleaseAll:
-                    if (state.pointerHeld)
-                        state.pointerUp = true;
-                    state.pointerHeld = false;
-                    state.ReleaseAllKeys();
-                    break;
-                case Kind.Focus:
-                    var focused = e.Amount != 0f;
-                    if (state.hasFocus && !focused)
-                        state.focusLost = true;
-                    state.hasFocus = focused;
-                    break;
-            }
+            var e = events[taken];
+            if (!Apply(state, e, ref pointerChanged))
+                break;
+            applied.Add(e);
         }
-        events.Clear();
+        events.RemoveRange(0, taken);
         state.pointerDelta = state.pointerPosition - start;
         lastPosition = state.pointerPosition;
         if (touchesSet)
@@ -124,56 +102,93 @@ public sealed class InputLatch
         }
     }
 
+    /// <summary>Applies one event; false (and nothing changed) when it has to wait for the next frame.</summary>
+    static bool Apply(InputState state, in InputEvent e, ref bool pointerChanged)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown:
+                if (pointerChanged)
+                    return false;
+                pointerChanged = true;
+                state.pointerPosition = e.Position;
+                state.pointerDown = true;
+                state.pointerHeld = true;
+                return true;
+            case InputEventKind.PointerUp:
+                if (pointerChanged)
+                    return false;
+                state.pointerPosition = e.Position;
+                if (state.pointerHeld)
+                {
+                    pointerChanged = true;
+                    state.pointerUp = true;
+                }
+                state.pointerHeld = false;
+                return true;
+            case InputEventKind.PointerMove:
+                state.pointerPosition = e.Position;
+                return true;
+            case InputEventKind.KeyDown:
+                if (state.GetKeyUp(e.Key))
+                    return false;
+                state.SetKey(e.Key, true);
+                return true;
+            case InputEventKind.KeyUp:
+                if (state.GetKeyDown(e.Key))
+                    return false;
+                state.SetKey(e.Key, false);
+                return true;
+            case InputEventKind.Char:
+                state.typed.Append(e.Char);
+                return true;
+            case InputEventKind.Scroll:
+                state.scroll += e.Amount;
+                return true;
+            case InputEventKind.ReleaseAll:
+                if (pointerChanged || state.AnyPressedThisFrame())
+                    return false;
+                if (state.pointerHeld)
+                {
+                    state.pointerUp = true;
+                    pointerChanged = true;
+                }
+                state.pointerHeld = false;
+                state.ReleaseAllKeys();
+                state.gamepad.ReleaseAll();
+                return true;
+            case InputEventKind.Focus:
+                var focused = e.Amount != 0f;
+                if (state.hasFocus && !focused)
+                    state.focusLost = true;
+                state.hasFocus = focused;
+                return true;
+            case InputEventKind.GamepadButtonDown:
+                if (state.gamepad.GetButtonUp(e.Button))
+                    return false;
+                state.gamepad.SetButton(e.Button, true);
+                return true;
+            case InputEventKind.GamepadButtonUp:
+                if (state.gamepad.GetButtonDown(e.Button))
+                    return false;
+                state.gamepad.SetButton(e.Button, false);
+                return true;
+            case InputEventKind.GamepadAxis:
+                state.gamepad.SetAxis(e.Axis, e.Amount);
+                return true;
+            case InputEventKind.GamepadConnected:
+                state.gamepad.SetConnected(true);
+                return true;
+            case InputEventKind.GamepadDisconnected:
+                if (state.gamepad.AnyPressedThisFrame())
+                    return false;
+                state.gamepad.SetConnected(false);
+                return true;
+            default:
+                return true;
+        }
+    }
+
     /// <summary>The pointer position after everything applied so far.</summary>
     public Vector2 LastPosition => lastPosition;
-}
-
-/// <summary>Something that feeds player input to the world once a frame (the desktop window, a script).</summary>
-public interface IInputSource
-{
-    /// <summary>Pushes what happened since the last call into <paramref name="latch"/>.</summary>
-    void Poll(InputLatch latch);
-}
-
-/// <summary>
-/// An input source driven by code. The headless host pushes events straight into the latch; a
-/// test or tool can instead queue them here, and they reach the world at its next frame.
-/// </summary>
-public sealed class ScriptedInputSource : IInputSource
-{
-    readonly List<Action<InputLatch>> queued = new();
-
-    /// <summary>Queues something to feed the latch at the next poll, in order.</summary>
-    public void Enqueue(Action<InputLatch> feed)
-    {
-        ArgumentNullException.ThrowIfNull(feed);
-        queued.Add(feed);
-    }
-
-    public void PointerDown(Vector2 position) => Enqueue(l => l.PointerDown(position));
-
-    public void PointerMove(Vector2 position) => Enqueue(l => l.PointerMove(position));
-
-    public void PointerUp(Vector2 position) => Enqueue(l => l.PointerUp(position));
-
-    public void KeyDown(Key key) => Enqueue(l => l.KeyDown(key));
-
-    public void KeyUp(Key key) => Enqueue(l => l.KeyUp(key));
-
-    public void Type(string text) => Enqueue(l =>
-    {
-        foreach (var c in text)
-            l.Char(c);
-    });
-
-    public int Pending => queued.Count;
-
-    public void Poll(InputLatch latch)
-    {
-        if (queued.Count == 0)
-            return;
-        for (var i = 0; i < queued.Count; i++)
-            queued[i](latch);
-        queued.Clear();
-    }
 }

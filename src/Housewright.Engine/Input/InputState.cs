@@ -53,6 +53,9 @@ public sealed class InputState
     /// <summary>The window lost the focus it had, this frame.</summary>
     public bool focusLost { get; internal set; }
 
+    /// <summary>The gamepad in use (the first one connected).</summary>
+    public GamepadState gamepad { get; } = new();
+
     public IReadOnlyList<TouchPoint> Touches => touches;
 
     public int touchCount => touches.Count;
@@ -108,6 +111,16 @@ public sealed class InputState
         Array.Clear(released);
         typed.Clear();
         typedDirty = true;
+        gamepad.BeginFrame();
+    }
+
+    /// <summary>Some key or gamepad button went down this frame.</summary>
+    internal bool AnyPressedThisFrame()
+    {
+        for (var i = 0; i < KeyCount; i++)
+            if (pressed[i])
+                return true;
+        return gamepad.AnyPressedThisFrame();
     }
 
     internal void ReleaseAllKeys()

@@ -7,7 +7,7 @@ namespace Housewright.Engine.UI;
 /// and turns the pointer and keyboard snapshot into presses, releases, clicks, drags and typing
 /// for the widgets. Reached as <c>world.Service&lt;EventSystem&gt;()</c> or <see cref="current"/>.
 /// </summary>
-public sealed class EventSystem : IWorldSystem
+public sealed partial class EventSystem : IWorldSystem
 {
     readonly List<Canvas> registered = new();
     readonly List<Canvas> drawOrder = new();
@@ -466,6 +466,7 @@ public sealed class EventSystem : IWorldSystem
 
     void Press(Vector2 pos)
     {
+        PointerTookOver();
         var top = Raycast(pos);
         pressStartedOverUI = top.isValid;
         pointer.position = pos;

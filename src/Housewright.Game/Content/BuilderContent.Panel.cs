@@ -17,8 +17,6 @@ public static partial class BuilderContent
     /// <summary>Space kept between the panel and the window's sides.</summary>
     public const float PanelMargin = 12f;
 
-    // What the panel's tab says: the two upgrades it holds.
-    const string TabCaption = "速度 · 产能";
     const string CloseCaption = "×";
 
     const float BuyHeight = 68f;
@@ -44,7 +42,7 @@ public static partial class BuilderContent
         fit.margin = PanelMargin;
 
         // Child 0: the tab, standing on the panel's top edge so it shows while the panel is away.
-        var tab = Skin.Button("Tab", root.transform, Skin.Top, new Vector2(0f, -8f), new Vector2(300f, 64f), TabCaption, Skin.SmallSize, Skin.Accent, Skin.InkLight);
+        var tab = Skin.Button("Tab", root.transform, Skin.Top, new Vector2(0f, -8f), new Vector2(300f, 64f), Texts.DrawerTab, Skin.SmallSize, Skin.Accent, Skin.InkLight);
         tab.GetComponent<RectTransform>()!.pivot = Skin.Bottom;
 
         // Children 1 and 2: the entries, side by side.
@@ -83,7 +81,9 @@ public static partial class BuilderContent
 
         var title = Skin.Label("Title", card.transform, Skin.TopLeft, Vector2.Zero, Vector2.Zero, "", Skin.BodySize, Skin.Ink, TextAnchor.MiddleLeft);
         Place(title.rectTransform, Skin.TopLeft, Skin.TopRight, new Vector2(88f, -12f - Skin.LineBox(Skin.BodySize)), new Vector2(-12f, -12f));
+        Skin.ShrinkToFit(title);
         var level = Skin.Label("Level", card.transform, Skin.TopLeft, Vector2.Zero, Vector2.Zero, "", Skin.SmallSize, Skin.InkSoft, TextAnchor.MiddleLeft);
+        Skin.ShrinkToFit(level);
         var levelTop = -12f - Skin.LineBox(Skin.BodySize);
         Place(level.rectTransform, Skin.TopLeft, Skin.TopRight, new Vector2(88f, levelTop - Skin.LineBox(Skin.SmallSize)), new Vector2(-12f, levelTop));
 

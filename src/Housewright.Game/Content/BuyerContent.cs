@@ -144,9 +144,9 @@ public static class BuyerContent
         var back = Skin.Panel("Back", bubble.transform, centre, Vector2.Zero, new Vector2(280f, 170f), Skin.PanelFill);
         back.raycastTarget = false;
         var offer = Skin.Element("Offer", bubble.transform, centre, new Vector2(0f, 40f), new Vector2(270f, 70f));
-        Skin.Label("Text", offer.transform, centre, Vector2.Zero, new Vector2(270f, 70f), Bot.OfferCaption + "0", 46, Skin.Ink);
-        var accept = Skin.Button("Accept", bubble.transform, centre, new Vector2(-68f, -38f), new Vector2(126f, 66f), "Accept", 30, Skin.Good, Skin.InkLight);
-        var decline = Skin.Button("Decline", bubble.transform, centre, new Vector2(68f, -38f), new Vector2(126f, 66f), "Decline", 30, Skin.Brick, Skin.InkLight);
+        Skin.Label("Text", offer.transform, centre, Vector2.Zero, new Vector2(270f, 70f), Bot.OfferCaption.Text + "0", 46, Skin.Ink);
+        var accept = Skin.Button("Accept", bubble.transform, centre, new Vector2(-68f, -38f), new Vector2(126f, 66f), Texts.Accept, 30, Skin.Good, Skin.InkLight);
+        var decline = Skin.Button("Decline", bubble.transform, centre, new Vector2(68f, -38f), new Vector2(126f, 66f), Texts.Decline, 30, Skin.Brick, Skin.InkLight);
         if (group is not null)
         {
             accept.onClick.AddPersistentListener(group, static g => g.Accept());

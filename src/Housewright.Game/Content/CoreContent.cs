@@ -19,6 +19,7 @@ public static class CoreContent
     public const string MainCameraName = "Main Camera";
     public const string WinCamName = "WinCam";
     public const string SunName = "Sun";
+    public const string SoundName = "Sound";
 
     /// <summary>
     /// The rig's place behind and above the builder, and its downward tilt: the view the level change settles on
@@ -40,6 +41,7 @@ public static class CoreContent
         new GameObject(LevelSpawnerName).AddComponent<LevelSpawner>();
         new GameObject(BotSpawnerName).AddComponent<BotSpawner>();
         new GameObject(EnvSpawnerName).AddComponent<EnvSpawner>();
+        new GameObject(SoundName).AddComponent<SoundListener>();
 
         var rig = new GameObject(CameraRigName);
         rig.transform.SetPositionAndRotation(DefaultFollowPoint + CameraOffset, Q.Euler(CameraPitch, 0f, 0f));

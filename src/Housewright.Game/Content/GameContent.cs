@@ -22,5 +22,6 @@ public static class GameContent
         InterfaceContent.Register(library);
         world.Scenes.Register("Start", StartScene.Build);
         world.Scenes.Register("Main", MainScene.Build);
+        PlayFeedback.Listen(world);
     }
 }

@@ -15,6 +15,9 @@ public static partial class HouseContent
     /// <summary>The counter board's middle above the foundation's base (the slab's top is at 0.8).</summary>
     const float BoardHeight = 2.3f;
 
+    /// <summary>How high the walls' solid box stands over the slab: above the builder's head, whatever the floors.</summary>
+    const float WallsHeight = 3f;
+
     /// <summary>
     /// The foundation: a slab with a porch apron in front, and at its front (child 0, child 0) the counter panel with
     /// one label per material of the kind, each named after its material, its count in its child 1.
@@ -64,6 +67,12 @@ public static partial class HouseContent
         var width = kind.Width + 1f;
         HouseShapes.Box("Slab", root.transform, new Vector3(0f, 0.8f - 0.175f, -0.6f), new Vector3(width, 0.35f, Depth + 2.2f), Palette.Mortar);
         HouseShapes.Box("Kerb", root.transform, new Vector3(0f, 0.8f - 0.3f, -0.6f), new Vector3(width + 0.3f, 0.2f, Depth + 2.5f), Palette.Block);
+
+        // The walls stop the builder, as the yard's other solid things do: it walks up to the front wall (the build
+        // zone reaches it) and slides along.
+        var walls = root.AddComponent<BoxCollider>();
+        walls.center = new Vector3(0f, 0.8f + WallsHeight / 2f, 0f);
+        walls.size = new Vector3(kind.Width, WallsHeight, Depth);
         return root;
     }
 }

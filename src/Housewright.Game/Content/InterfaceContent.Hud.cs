@@ -6,8 +6,6 @@ namespace Housewright.Game.Content;
 
 public static partial class InterfaceContent
 {
-    public const string DragHint = "DRAG TO MOVE";
-
     /// <summary>How much of the window's top the HUD's strip takes (coins, pause, level bar).</summary>
     public const float TopStripHeight = 236f;
 
@@ -65,6 +63,9 @@ public static partial class InterfaceContent
         chip.raycastTarget = false;
         var bar = chip.gameObject.AddComponent<LevelBar>();
         bar.lvlTxt = Skin.Label("Title", chip.transform, Skin.Top, new Vector2(0f, -2f), new Vector2(310f, 46f), "", 34, Skin.InkLight);
+        // The component's own default reads "关卡1 12"; the scene gives each language a title that reads "LEVEL 12".
+        bar.formatKey = Texts.LevelTitle;
+        bar.format = Texts.LevelTitle.Text;
 
         var track = Skin.Panel("Track", chip.transform, Skin.Centre, new Vector2(0f, -22f), new Vector2(170f, 18f), new Color(1f, 1f, 1f, 0.22f));
         track.cornerRadius = 9f;
@@ -102,7 +103,7 @@ public static partial class InterfaceContent
 
         var chip = Skin.ChipPanel("Hint", tutorial.transform, Skin.Top, new Vector2(0f, -6f), new Vector2(340f, 60f));
         chip.raycastTarget = false;
-        Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(320f, 60f), DragHint, Skin.SmallSize, Skin.InkLight);
+        Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(320f, 60f), Texts.DragHint, Skin.SmallSize, Skin.InkLight);
 
         var room = Skin.Stretch("Room", tutorial.transform, 0f, 0f, 0f, 72f);
         var path = Skin.Element("Path", room.transform, Skin.Centre, Vector2.Zero, new Vector2(470f, 330f));

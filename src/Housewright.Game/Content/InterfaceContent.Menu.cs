@@ -6,8 +6,7 @@ namespace Housewright.Game.Content;
 
 public static partial class InterfaceContent
 {
-    public const string GameTitle = "HOUSEWRIGHT";
-    public const string TapToPlay = "TAP ANYWHERE TO PLAY";
+    public const string VersionName = "Version";
 
     /// <summary>
     /// The start menu: the game's sign at the top, the name card with the play button at the bottom, the
@@ -35,21 +34,21 @@ public static partial class InterfaceContent
         sign.shadowColor = Skin.AccentDark;
         sign.raycastTarget = false;
         Icons.House(sign.transform, Skin.Left, new Vector2(28f, 6f), 124f, Skin.InkLight, Skin.Ink, Skin.AccentDark);
-        Skin.Label("Name", sign.transform, Skin.Centre, new Vector2(62f, 22f), new Vector2(440f, 86f), GameTitle, 66, Skin.InkLight);
-        Skin.Label("Tagline", sign.transform, Skin.Centre, new Vector2(62f, -46f), new Vector2(440f, 44f), "Raise the house, floor by floor", 28,
+        Skin.Label("Name", sign.transform, Skin.Centre, new Vector2(62f, 22f), new Vector2(440f, 86f), Texts.MenuTitle, 66, Skin.InkLight);
+        Skin.Label("Tagline", sign.transform, Skin.Centre, new Vector2(62f, -46f), new Vector2(440f, 44f), Texts.MenuTagline, 28,
             new Color(1f, 1f, 1f, 0.9f));
 
         // The name card.
         var card = Skin.Card("Card", column.transform, Skin.Bottom, new Vector2(0f, 120f), new Vector2(620f, 400f));
-        Skin.Label("Prompt", card.transform, Skin.Top, new Vector2(0f, -26f), new Vector2(540f, 44f), "YOUR NAME", Skin.SmallSize, Skin.InkSoft);
+        Skin.Label("Prompt", card.transform, Skin.Top, new Vector2(0f, -26f), new Vector2(540f, 44f), Texts.NamePrompt, Skin.SmallSize, Skin.InkSoft);
         BuildNameField(card.transform);
-        IconButton("Play", card.transform, Skin.Bottom, new Vector2(0f, 40f), new Vector2(540f, 124f), "PLAY", 60, Skin.Accent, Skin.InkLight,
+        IconButton("Play", card.transform, Skin.Bottom, new Vector2(0f, 40f), new Vector2(540f, 124f), Texts.Play, 60, Skin.Accent, Skin.InkLight,
             (t, s) => Icons.Play(t, Skin.Centre, Vector2.Zero, s, Skin.InkLight), UIButtonType.Play);
 
         // The hint under the card, on a chip so it reads over the yard.
         var chip = Skin.ChipPanel("Hint", column.transform, Skin.Bottom, new Vector2(0f, 36f), new Vector2(500f, 60f));
         chip.raycastTarget = false;
-        var hint = Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(480f, 60f), TapToPlay, Skin.SmallSize, Skin.InkLight);
+        var hint = Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(480f, 60f), Texts.ClickToPlay, Skin.SmallSize, Skin.InkLight);
         chip.gameObject.AddComponent<BlinkText>().text = hint;
 
         // Settings, in the window's corner.
@@ -58,6 +57,12 @@ public static partial class InterfaceContent
         settings.gameObject.AddComponent<Button>().targetGraphic = settings;
         settings.gameObject.AddComponent<UIButton>().type = UIButtonType.Settings;
         Icons.Gear(settings.transform, Skin.Centre, Vector2.Zero, 54f, Skin.InkLight, Skin.Chip);
+
+        // The game's version, small in the bottom-left corner, for bug reports.
+        var version = Skin.Label(VersionName, menu.transform, Vector2.Zero, new Vector2(16f, 12f), new Vector2(220f, 36f), ProductVersion.Text,
+            Skin.SmallSize - 6, new Color(1f, 1f, 1f, 0.85f), TextAnchor.LowerLeft);
+        version.rectTransform.pivot = Vector2.Zero;
+        version.raycastTarget = false;
         return menu.gameObject;
     }
 
@@ -76,7 +81,7 @@ public static partial class InterfaceContent
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.raycastTarget = false;
         var placeholder = Skin.Stretch("Placeholder", back.transform, 30f, 0f, 30f, 0f).gameObject.AddComponent<Text>();
-        placeholder.text = "Type your name";
+        LocalizedText.On(placeholder, Texts.NamePlaceholder);
         placeholder.fontSize = 40;
         placeholder.color = Skin.Disabled;
         placeholder.alignment = TextAnchor.MiddleLeft;

@@ -14,16 +14,16 @@ public static partial class InterfaceContent
         var card = Dialog("Card", layer.transform, new Vector2(560f, 500f), 132f);
         var badge = Badge(card.transform, Skin.Accent, 132f);
         Icons.Pause(badge.transform, Skin.Centre, Vector2.Zero, 64f, Skin.InkLight);
-        Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -84f), new Vector2(480f, 80f), "PAUSED", Skin.TitleSize, Skin.Ink);
+        Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -84f), new Vector2(480f, 80f), Texts.Paused, Skin.TitleSize, Skin.Ink);
 
         // Two buttons under one tinting row: an icon greys out when its button cannot be pressed.
         var buttons = Skin.Stretch("Buttons", card.transform);
         var tint = buttons.gameObject.AddComponent<MainCanvas>();
         tint.interActive = Skin.InkLight;
         tint.nonInteractive = Skin.Disabled;
-        IconButton("Resume", buttons.transform, Skin.Top, new Vector2(0f, -196f), new Vector2(440f, 116f), "RESUME", Skin.ButtonSize, Skin.Accent, Skin.InkLight,
+        IconButton("Resume", buttons.transform, Skin.Top, new Vector2(0f, -196f), new Vector2(440f, 116f), Texts.Resume, Skin.ButtonSize, Skin.Accent, Skin.InkLight,
             (t, s) => Icons.Play(t, Skin.Centre, Vector2.Zero, s, Skin.InkLight), UIButtonType.Resume);
-        IconButton("Replay", buttons.transform, Skin.Top, new Vector2(0f, -348f), new Vector2(440f, 104f), "REPLAY", Skin.ButtonSize, Skin.Secondary, Skin.Ink,
+        IconButton("Replay", buttons.transform, Skin.Top, new Vector2(0f, -348f), new Vector2(440f, 104f), Texts.Replay, Skin.ButtonSize, Skin.Secondary, Skin.Ink,
             (t, s) => Icons.Replay(t, Skin.Centre, Vector2.Zero, s, Skin.Ink, Skin.Secondary), UIButtonType.Replay);
         return layer.gameObject;
     }
@@ -40,16 +40,17 @@ public static partial class InterfaceContent
         var level = Skin.Label("Level", card.transform, Skin.Top, new Vector2(0f, -96f), new Vector2(520f, 80f), "", Skin.TitleSize, Skin.Ink);
         var levelFormat = level.gameObject.AddComponent<FormatTxt>();
         levelFormat.txt = level;
-        levelFormat.format = "LEVEL (data)";
+        levelFormat.formatKey = Texts.CompletedLevel;
+        levelFormat.format = Texts.CompletedLevel.Text;
         panel.level = levelFormat;
-        Skin.Label("Done", card.transform, Skin.Top, new Vector2(0f, -176f), new Vector2(520f, 60f), "COMPLETE!", Skin.HeadingSize, Skin.AccentDark);
-        IconButton("Next", card.transform, Skin.Top, new Vector2(0f, -282f), new Vector2(440f, 124f), "NEXT", 56, Skin.Accent, Skin.InkLight,
+        Skin.Label("Done", card.transform, Skin.Top, new Vector2(0f, -176f), new Vector2(520f, 60f), Texts.Complete, Skin.HeadingSize, Skin.AccentDark);
+        IconButton("Next", card.transform, Skin.Top, new Vector2(0f, -282f), new Vector2(440f, 124f), Texts.Next, 56, Skin.Accent, Skin.InkLight,
             (t, s) => Icons.Next(t, Skin.Centre, Vector2.Zero, s, Skin.InkLight), UIButtonType.Next);
         return panel;
     }
 
     /// <summary>A run's end: the title, the score and the best, the board, and a replay.</summary>
-    static GameOver BuildGameOver(string name, Transform canvas, string title)
+    static GameOver BuildGameOver(string name, Transform canvas, TextKey title)
     {
         var layer = Layer(name, canvas);
         var panel = layer.gameObject.AddComponent<GameOver>();
@@ -58,12 +59,12 @@ public static partial class InterfaceContent
         var badge = Badge(card.transform, Skin.Ink, 132f);
         Icons.House(badge.transform, Skin.Centre, new Vector2(0f, 4f), 80f, Skin.InkLight, Skin.Accent, Skin.Ink);
         Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -84f), new Vector2(540f, 80f), title, Skin.TitleSize, Skin.Ink);
-        panel.score = Number(card.transform, "Score", new Vector2(0f, -168f), "SCORE (data)", Skin.HeadingSize, Skin.Ink);
-        panel.best = Number(card.transform, "Best", new Vector2(0f, -230f), "BEST (data)", Skin.BodySize, Skin.InkSoft);
+        panel.score = Number(card.transform, "Score", new Vector2(0f, -168f), Texts.Score, Skin.HeadingSize, Skin.Ink);
+        panel.best = Number(card.transform, "Best", new Vector2(0f, -230f), Texts.Best, Skin.BodySize, Skin.InkSoft);
         var inset = Skin.Panel("Board", card.transform, Skin.Top, new Vector2(0f, -290f), new Vector2(540f, 320f), Skin.PanelShade);
         inset.raycastTarget = false;
         panel.leaderBoard = CreateLeaderBoard("Rows", inset.transform, Skin.Top, new Vector2(0f, -10f), 5, isHud: false, new Vector2(520f, 60f));
-        IconButton("Replay", card.transform, Skin.Bottom, new Vector2(0f, 36f), new Vector2(440f, 112f), "REPLAY", Skin.ButtonSize, Skin.Accent, Skin.InkLight,
+        IconButton("Replay", card.transform, Skin.Bottom, new Vector2(0f, 36f), new Vector2(440f, 112f), Texts.Replay, Skin.ButtonSize, Skin.Accent, Skin.InkLight,
             (t, s) => Icons.Replay(t, Skin.Centre, Vector2.Zero, s, Skin.InkLight, Skin.Accent), UIButtonType.Replay);
         return panel;
     }
@@ -77,11 +78,19 @@ public static partial class InterfaceContent
         var card = Dialog("Card", layer.transform, new Vector2(560f, 500f), 150f);
         var badge = Badge(card.transform, Skin.Coin, 150f);
         Icons.Coin(badge.transform, Skin.Centre, Vector2.Zero, 96f);
-        Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -96f), new Vector2(500f, 80f), "NEW BEST!", Skin.TitleSize, Skin.AccentDark);
+        Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -96f), new Vector2(500f, 80f), Texts.NewBest, Skin.TitleSize, Skin.AccentDark);
         panel.score = Number(card.transform, "Score", new Vector2(0f, -176f), FormatTxt.Key, 92, Skin.Ink);
-        IconButton("Replay", card.transform, Skin.Bottom, new Vector2(0f, 36f), new Vector2(440f, 112f), "PLAY AGAIN", Skin.ButtonSize, Skin.Accent, Skin.InkLight,
+        IconButton("Replay", card.transform, Skin.Bottom, new Vector2(0f, 36f), new Vector2(440f, 112f), Texts.PlayAgain, Skin.ButtonSize, Skin.Accent, Skin.InkLight,
             (t, s) => Icons.Replay(t, Skin.Centre, Vector2.Zero, s, Skin.InkLight, Skin.Accent), UIButtonType.Replay);
         return panel;
+    }
+
+    /// <summary>A number shown through a string-table format, centred under a card's top; the format follows the language.</summary>
+    static FormatTxt Number(Transform card, string name, Vector2 position, TextKey format, int size, Color color)
+    {
+        var number = Number(card, name, position, format.Text, size, color);
+        number.formatKey = format;
+        return number;
     }
 
     /// <summary>A number shown through a format, centred under a card's top.</summary>

@@ -54,8 +54,8 @@ public static partial class InterfaceContent
         BuildHud(root.transform, cc);
         cc.pause = BuildPause(root.transform);
         cc.levelCompleted = BuildLevelCompleted(root.transform);
-        cc.gameOverComplete = BuildGameOver(GameOverCompleteName, root.transform, "TIME'S UP!");
-        cc.gameOverUnCompleted = BuildGameOver(GameOverUnCompletedName, root.transform, "GAME OVER");
+        cc.gameOverComplete = BuildGameOver(GameOverCompleteName, root.transform, Texts.TimesUp);
+        cc.gameOverUnCompleted = BuildGameOver(GameOverUnCompletedName, root.transform, Texts.GameOver);
         cc.newBest = BuildNewBest(root.transform);
     }
 
@@ -72,7 +72,7 @@ public static partial class InterfaceContent
     /// A button with an icon: caption (child 0), a soft gloss (child 1) and the icon (child 2), the icon just
     /// left of the caption's text. The icon maker draws the icon at the size it is given.
     /// </summary>
-    static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, int fontSize,
+    static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, TextKey caption, int fontSize,
         Color fill, Color ink, Func<Transform, float, RectTransform> icon, UIButtonType type)
     {
         var button = Skin.Button(name, parent, anchor, position, size, caption, fontSize, fill, ink);

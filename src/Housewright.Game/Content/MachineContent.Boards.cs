@@ -29,13 +29,16 @@ public static partial class MachineContent
         var t = canvas.transform;
         Panel("Back", t, Vector2.Zero, BoardSize, Skin.PanelFill.WithAlpha(1f), p.Rounded);
         Panel("Band", t, new Vector2(0f, 115f), new Vector2(BoardSize.X, 70f), Skin.Accent, p.Rounded);
-        Label("Title", t, new Vector2(0f, 115f), new Vector2(BoardSize.X, 70f), "ZONE", 44, Skin.Ink);
-        var capText = Label("CapText", t, new Vector2(-112f, 22f), new Vector2(220f, 80f), "Cap:" + StartCapacity, 54, Skin.Ink);
+        Label("Title", t, new Vector2(0f, 115f), new Vector2(BoardSize.X, 70f), Texts.ZoneTitle, 44, Skin.Ink);
+        var capText = Label("CapText", t, new Vector2(-112f, 22f), new Vector2(220f, 80f), Texts.ZoneCapacity.Text + StartCapacity, 54, Skin.Ink);
         var capButton = PriceButton("CapButton", t, new Vector2(112f, 22f), new Vector2(206f, 82f), p, out var capPrice);
         capButton.onClick.AddPersistentListener(manager, m => m.UpgradeCap());
-        var lvlText = Label("LvlText", t, new Vector2(-112f, -88f), new Vector2(220f, 80f), "关卡:1", 54, Skin.Ink);
+        var lvlText = Label("LvlText", t, new Vector2(-112f, -88f), new Vector2(220f, 80f), Texts.ZoneLevel.Text + "1", 54, Skin.Ink);
         var lvlButton = PriceButton("LvlButton", t, new Vector2(112f, -88f), new Vector2(206f, 82f), p, out var lvlPrice);
         lvlButton.interactable = false;
+        // Their captions differ in length from one language to another.
+        Skin.ShrinkToFit(capText);
+        Skin.ShrinkToFit(lvlText);
         return new BoardParts(canvas, capText, lvlText, capPrice, lvlPrice, capButton, lvlButton);
     }
 
@@ -64,13 +67,13 @@ public static partial class MachineContent
         Panel("Band", t, new Vector2(0f, 80f), new Vector2(PanelSize.X, 50f), Skin.PanelShade.WithAlpha(1f), p.Rounded);
         Label("Title", t, new Vector2(0f, 80f), new Vector2(PanelSize.X, 50f), Title(type), 32, Skin.InkLight);
 
-        Label("WorkersLabel", t, new Vector2(-105f, 40f), new Vector2(200f, 30f), "WORKERS", 24, Skin.Ink);
+        Label("WorkersLabel", t, new Vector2(-105f, 40f), new Vector2(200f, 30f), Texts.Workers, 24, Skin.Ink);
         ui.WorkerNumberText = Label("WorkerNumber", t, new Vector2(-105f, 2f), new Vector2(200f, 56f), StartWorkers.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Skin.Ink);
-        ui.WorkerButton = BuyButton("WorkerButton", t, new Vector2(-105f, -62f), "HIRE", p, out var workerPrice);
+        ui.WorkerButton = BuyButton("WorkerButton", t, new Vector2(-105f, -62f), Texts.Hire, p, out var workerPrice);
         ui.WorkerPriceText = workerPrice;
         ui.WorkerButton.onClick.AddPersistentListener(workers, w => w.HireWorker());
 
-        Label("CapacityLabel", t, new Vector2(105f, 40f), new Vector2(200f, 30f), "CAPACITY", 24, Skin.Ink);
+        Label("CapacityLabel", t, new Vector2(105f, 40f), new Vector2(200f, 30f), Texts.MachineCapacity, 24, Skin.Ink);
         ui.MachineCapacityText = Label("Capacity", t, new Vector2(105f, 2f), new Vector2(200f, 56f), StartCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Skin.Ink);
         ui.CapacityButton = BuyButton("CapacityButton", t, new Vector2(105f, -62f), "+5", p, out var capacityPrice);
         ui.MachineCapacityPriceText = capacityPrice;
@@ -82,6 +85,13 @@ public static partial class MachineContent
     /// A buy button: child 0 its caption, child 1 its price, child 2 the marker that shows while the builder
     /// can pay, child 3 the coin.
     /// </summary>
+    static Button BuyButton(string name, Transform parent, Vector2 position, TextKey caption, ProductionPalette p, out Text price)
+    {
+        var button = BuyButton(name, parent, position, caption.Text, p, out price);
+        Skin.ShrinkToFit(LocalizedText.On(button.transform.GetChild(0).GetComponent<Text>()!, caption).text!);
+        return button;
+    }
+
     static Button BuyButton(string name, Transform parent, Vector2 position, string caption, ProductionPalette p, out Text price)
     {
         var size = new Vector2(196f, 68f);

@@ -41,7 +41,7 @@ public static partial class MachineContent
         var b = canvas.transform;
         Panel("Back", b, Vector2.Zero, SlotBoardSize, Skin.PanelFill.WithAlpha(1f), p.Rounded);
         Panel("Band", b, new Vector2(0f, 76f), new Vector2(SlotBoardSize.X, 110f), Skin.PanelShade, p.Rounded);
-        slot.MachineText = Label("Machine", b, new Vector2(0f, 76f), new Vector2(SlotBoardSize.X, 110f), "Brick", 84, Skin.InkLight);
+        slot.MachineText = Label("Machine", b, new Vector2(0f, 76f), new Vector2(SlotBoardSize.X, 110f), Texts.PlotBrick, 84, Skin.InkLight);
         slot.priceText = Label("Price", b, new Vector2(60f, -62f), new Vector2(240f, 120f), "20", 96, Skin.Ink);
         var icons = Node("Icons", b, Vector3.Zero);
         icons.gameObject.AddComponent<RectTransform>();

@@ -58,13 +58,13 @@ public static partial class MachineContent
     public static string RecordPath(MachineType type) => "Records/" + type + "Machine";
 
     /// <summary>The name shown on a machine's panel and floor sign.</summary>
-    public static string Title(MachineType type) => type switch
+    public static TextKey Title(MachineType type) => type switch
     {
-        MachineType.Wood => "WOOD SAW",
-        MachineType.Brick => "BRICK PRESS",
-        MachineType.Block => "BLOCK PRESS",
-        MachineType.Glass => "GLASS PRESS",
-        _ => "STEEL CUTTER",
+        MachineType.Wood => Texts.MachineWood,
+        MachineType.Brick => Texts.MachineBrick,
+        MachineType.Block => Texts.MachineBlock,
+        MachineType.Glass => Texts.MachineGlass,
+        _ => Texts.MachineMetal,
     };
 
     public static void Register(ResourceLibrary library)

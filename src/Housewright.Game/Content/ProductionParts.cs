@@ -154,6 +154,15 @@ internal static class ProductionParts
         return image;
     }
 
+    /// <summary>A board label showing a string-table text, kept in the language shown now.</summary>
+    public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, TextKey content, int fontSize, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(name, parent, position, size, content.Text, fontSize, color, alignment);
+        LocalizedText.On(text, content);
+        return Skin.ShrinkToFit(text);
+    }
+
     public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string content, int fontSize, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter)
     {

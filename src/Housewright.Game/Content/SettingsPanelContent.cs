@@ -45,21 +45,21 @@ public static class SettingsPanelContent
         panelRt.anchorMax = Vector2.One;
         panelRt.sizeDelta = Vector2.Zero;
         var card = Skin.Panel("Card", panel.transform, Middle, Vector2.Zero, new Vector2(640f, 60f + 6 * RowHeight + 220f), Skin.PanelFill);
-        Skin.Label("Title", card.transform, Top, new Vector2(0f, -20f), new Vector2(600f, 60f), "Settings", 40, Skin.Ink);
+        Skin.Label("Title", card.transform, Top, new Vector2(0f, -20f), new Vector2(600f, 60f), Texts.SettingsTitle, 40, Skin.Ink);
 
         var rows = new List<PlayerPrefsData>();
         var y = -100f;
-        rows.Add(Row(card.transform, D.Coin, "Coin", ref y, t => Field(t, ContentType.Standard, 10)));
-        rows.Add(Row(card.transform, D.Level, "Level", ref y, t => Field(t, ContentType.Standard, 10)));
-        rows.Add(Row(card.transform, D.PlayerSpeedLvl, "Speed level", ref y, t => SliderControl(t, 1, MaxSpeedLevel)));
-        rows.Add(Row(card.transform, D.PlayerCap, "Capacity buys", ref y, t => DropdownControl(t, MaxCapacityPurchases)));
-        rows.Add(Row(card.transform, D.PlayerName, "Name", ref y, t => Field(t, ContentType.Standard, 16)));
-        rows.Add(Row(card.transform, D.IsVibration, "Vibration", ref y, ToggleControl));
+        rows.Add(Row(card.transform, D.Coin, Texts.SettingsCoin, ref y, t => Field(t, ContentType.Standard, 10)));
+        rows.Add(Row(card.transform, D.Level, Texts.SettingsLevel, ref y, t => Field(t, ContentType.Standard, 10)));
+        rows.Add(Row(card.transform, D.PlayerSpeedLvl, Texts.SettingsSpeedLevel, ref y, t => SliderControl(t, 1, MaxSpeedLevel)));
+        rows.Add(Row(card.transform, D.PlayerCap, Texts.SettingsCapacityBuys, ref y, t => DropdownControl(t, MaxCapacityPurchases)));
+        rows.Add(Row(card.transform, D.PlayerName, Texts.SettingsName, ref y, t => Field(t, ContentType.Standard, 16)));
+        rows.Add(Row(card.transform, D.IsVibration, Texts.SettingsVibration, ref y, ToggleControl));
 
-        var save = Skin.Button(SaveName, card.transform, Bottom, new Vector2(-200f, 110f), new Vector2(180f, 76f), "Save", FontSize, Skin.Accent, Skin.InkLight);
-        var done = Skin.Button(DoneName, card.transform, Bottom, new Vector2(0f, 110f), new Vector2(180f, 76f), "Done", FontSize, Skin.Good, Skin.InkLight);
-        var clear = Skin.Button(ClearName, card.transform, Bottom, new Vector2(200f, 110f), new Vector2(180f, 76f), "Clear", FontSize, Skin.Disabled, Skin.Ink);
-        Skin.Label("Hint", card.transform, Bottom, new Vector2(0f, 28f), new Vector2(600f, 40f), "F2 opens and closes - Enter saves - Clear wipes every save",
+        var save = Skin.Button(SaveName, card.transform, Bottom, new Vector2(-200f, 110f), new Vector2(180f, 76f), Texts.SettingsSave, FontSize, Skin.Accent, Skin.InkLight);
+        var done = Skin.Button(DoneName, card.transform, Bottom, new Vector2(0f, 110f), new Vector2(180f, 76f), Texts.SettingsDone, FontSize, Skin.Good, Skin.InkLight);
+        var clear = Skin.Button(ClearName, card.transform, Bottom, new Vector2(200f, 110f), new Vector2(180f, 76f), Texts.SettingsClear, FontSize, Skin.Disabled, Skin.Ink);
+        Skin.Label("Hint", card.transform, Bottom, new Vector2(0f, 28f), new Vector2(600f, 40f), Texts.SettingsHint,
             20, Skin.Ink);
 
         // Added last, so it finds its panel as its first child when it wakes.
@@ -71,7 +71,7 @@ public static class SettingsPanelContent
         return settings;
     }
 
-    static PlayerPrefsData Row(Transform card, D key, string caption, ref float y, Func<Transform, GameObject> control)
+    static PlayerPrefsData Row(Transform card, D key, TextKey caption, ref float y, Func<Transform, GameObject> control)
     {
         var row = Skin.Element("Row " + ExtensionData.KeyName(key), card, Top, new Vector2(0f, y), new Vector2(600f, RowHeight - 12f));
         y -= RowHeight;

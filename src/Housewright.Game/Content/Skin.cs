@@ -159,6 +159,37 @@ public static class Skin
         return text;
     }
 
+    /// <summary>A label showing a string-table text, kept in the language shown now.</summary>
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, TextKey content,
+        int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(name, parent, anchor, position, size, content.Text, fontSize, color, alignment);
+        LocalizedText.On(text, content);
+        return ShrinkToFit(text);
+    }
+
+    /// <summary>
+    /// Lets a text shrink (down to a little over half its size) where its words in some language would not fit its
+    /// box, so that a long word is made smaller, never cut or wrapped out of the box.
+    /// </summary>
+    public static Text ShrinkToFit(Text text)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = text.fontSize;
+        text.resizeTextMinSize = Math.Max(10, text.fontSize * 11 / 20);
+        return text;
+    }
+
+    /// <summary>A button whose caption is a string-table text, kept in the language shown now.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, TextKey caption,
+        int fontSize, Color fill, Color ink)
+    {
+        var button = Button(name, parent, anchor, position, size, caption.Text, fontSize, fill, ink);
+        if (button.transform.FindChild("Caption")?.GetComponent<Text>() is { } label)
+            ShrinkToFit(LocalizedText.On(label, caption).text!);
+        return button;
+    }
+
     /// <summary>A button: a rounded fill on a darker lip that takes clicks, with a centred caption as child 0.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption,
         int fontSize, Color fill, Color ink)

@@ -13,7 +13,7 @@ public static class StartScene
     public const string InitializerName = "Initializer";
     public const string ABTestManagerName = "ABTestManager";
     public const string LoadingScreenName = "LoadingScreen";
-    public const string LoadingText = "Loading...";
+    public static readonly TextKey LoadingText = Texts.Loading;
 
     public static void Build(Scene scene)
     {
@@ -30,7 +30,7 @@ public static class StartScene
         back.raycastTarget = false;
         // The loading text is the first text below the screen object, where the screen looks for it.
         Skin.Label("Loading", back.transform, center, new Vector2(0f, -40f), new Vector2(600f, 90f), LoadingText, 52, Skin.Ink);
-        Skin.Label("Title", back.transform, center, new Vector2(0f, 120f), new Vector2(680f, 120f), "Housewright", 84, Skin.Ink);
+        Skin.Label("Title", back.transform, center, new Vector2(0f, 120f), new Vector2(680f, 120f), Texts.LoadingTitle, 84, Skin.Ink);
         root.AddComponent<LoadingScreen>();
     }
 }

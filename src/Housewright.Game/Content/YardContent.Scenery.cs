@@ -219,6 +219,11 @@ public static partial class YardContent
 
         HouseShapes.Box("Mat", tf, new Vector3(0f, -0.975f, 0f), new Vector3(2.6f, 0.03f, 2.6f), Look.Mat);
         HouseShapes.Box("Counter", tf, new Vector3(0f, -0.55f, 0.95f), new Vector3(2.2f, 0.9f, 0.6f), Look.Stall);
+        // The counter is solid: the builder sells from in front of it, and walks round it.
+        var counter = new GameObject("Counter body", tf);
+        var solid = counter.AddComponent<BoxCollider>();
+        solid.center = new Vector3(0f, 0f, 0.95f);
+        solid.size = new Vector3(2.2f, 2f, 0.6f);
         HouseShapes.Box("Basket", tf, new Vector3(0f, -0.02f, 0.95f), new Vector3(1.2f, 0.18f, 0.46f), Look.Trunk);
         foreach (var x in new[] { -1.05f, 1.05f })
             HouseShapes.Box("Post", tf, new Vector3(x, 0.2f, 1.15f), new Vector3(0.1f, 2.4f, 0.1f), Look.Stall);
@@ -244,7 +249,9 @@ public static partial class YardContent
         zone.transform.localPosition = BuildZonePlace;
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.size = BuildZoneSize;
+        // The trigger runs on past the mat up to the house's front wall, so a builder stopped by the wall still delivers.
+        trigger.size = BuildZoneSize + new Vector3(0f, 0f, BuildZoneReach);
+        trigger.center = new Vector3(0f, 0f, BuildZoneReach / 2f);
         var tf = zone.transform;
         HouseShapes.Box("Mat", tf, new Vector3(0f, -0.985f, 0f), new Vector3(BuildZoneSize.X, 0.03f, BuildZoneSize.Z), Look.Zone);
         for (var i = 0; i < 7; i++)

@@ -46,6 +46,9 @@ public static partial class YardContent
     public static readonly Vector3 BuildZonePlace = new(0f, 1f, 5.4f);
     public static readonly Vector3 BuildZoneSize = new(7f, 2f, 3f);
 
+    /// <summary>How far the build zone's trigger reaches past its mat toward the house, up to the front wall.</summary>
+    public const float BuildZoneReach = 1.2f;
+
     /// <summary>
     /// The wood machine's place (child 0 of the machine site) and the three machine slots' places: a machine is 5.8
     /// wide and 6 deep with its pick-up zone at the front, so two rows stand beside the build zone and the sale point,

@@ -20,7 +20,7 @@ public class InputTests
     }
 
     [Fact]
-    public void TapShorterThanAFrame_StillReadsAsDownThenUp_AndNothingTheFrameAfter()
+    public void TapShorterThanAFrame_IsAPressThisFrame_AndTheReleaseTheNext()
     {
         using var host = new EngineHost();
         var watch = new GameObject("Watch").AddComponent<PointerWatch>();
@@ -29,12 +29,29 @@ public class InputTests
         host.PointerUp(100, 50);
         host.RunFrames(1);
         var s = host.World.Input;
-        Assert.True(s.pointerDown);
+        Assert.True(s.pointerDown && s.pointerHeld);
+        Assert.False(s.pointerUp);
+        host.RunFrames(1);
         Assert.True(s.pointerUp);
-        Assert.False(s.pointerHeld);
+        Assert.False(s.pointerDown || s.pointerHeld);
         host.RunFrames(1);
         Assert.False(s.pointerDown || s.pointerUp || s.pointerHeld);
         Assert.Equal(new[] { "down 100,50", "up" }, watch.seen);
+    }
+
+    [Fact]
+    public void TwoClicksAndAMoveInOneFrame_ArriveOneChangeAFrame_InTheOrderTheyCame()
+    {
+        using var host = new EngineHost();
+        var watch = new GameObject("Watch").AddComponent<PointerWatch>();
+        host.PointerDown(1, 1);
+        host.PointerUp(1, 1);
+        host.PointerMove(5, 5);
+        host.PointerDown(9, 9);
+        host.PointerUp(9, 9);
+        host.RunFrames(5);
+        Assert.Equal(new[] { "down 1,1", "up", "down 9,9", "up" }, watch.seen);
+        Assert.Equal(0, host.World.InputLatch.Pending);
     }
 
     [Fact]
@@ -61,12 +78,14 @@ public class InputTests
         Assert.False(s.pointerHeld);
     }
 
+    // Each row: the key events of one frame, then what the next three frames read (pressed, released, held).
     [Theory]
-    [InlineData(new[] { "down", "up" }, true, true, false)]
-    [InlineData(new[] { "down", "up", "down" }, true, true, true)]
-    [InlineData(new[] { "up" }, false, false, false)]
-    [InlineData(new[] { "down" }, true, false, true)]
-    public void KeyEventsWithinOneFrame_AreLatched(string[] sequence, bool pressed, bool released, bool held)
+    [InlineData(new[] { "down", "up" }, "P-H -R- ---")]
+    [InlineData(new[] { "down", "up", "down" }, "P-H -R- P-H")]
+    [InlineData(new[] { "up" }, "--- --- ---")]
+    [InlineData(new[] { "down" }, "P-H --H --H")]
+    [InlineData(new[] { "down", "down", "up" }, "P-H -R- ---")]
+    public void KeyEventsWithinOneFrame_ArriveOneChangeAFrame(string[] sequence, string frames)
     {
         using var host = new EngineHost();
         foreach (var step in sequence)
@@ -76,15 +95,42 @@ public class InputTests
             else
                 host.KeyUp(Key.Space);
         }
-        host.RunFrames(1);
         var s = host.World.Input;
-        Assert.Equal(pressed, s.GetKeyDown(Key.Space));
-        Assert.Equal(released, s.GetKeyUp(Key.Space));
-        Assert.Equal(held, s.GetKey(Key.Space));
-        Assert.False(s.GetKey(Key.A));
+        var seen = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            host.RunFrames(1);
+            seen.Add($"{(s.GetKeyDown(Key.Space) ? 'P' : '-')}{(s.GetKeyUp(Key.Space) ? 'R' : '-')}{(s.GetKey(Key.Space) ? 'H' : '-')}");
+            Assert.False(s.GetKey(Key.A));
+        }
+        Assert.Equal(frames, string.Join(' ', seen));
+    }
+
+    [Fact]
+    public void GamepadButtonTappedWithinAFrame_IsPressedThenReleased_AndUnpluggingLetsGoOfEverything()
+    {
+        using var host = new EngineHost();
+        var latch = host.World.InputLatch;
+        var pad = host.World.Input.gamepad;
+        latch.GamepadConnected(true);
+        latch.GamepadButtonDown(GamepadButton.A);
+        latch.GamepadButtonUp(GamepadButton.A);
+        latch.GamepadButtonDown(GamepadButton.LeftShoulder);
+        latch.GamepadAxis(GamepadAxis.LeftX, 2f);
         host.RunFrames(1);
-        Assert.False(s.GetKeyDown(Key.Space) || s.GetKeyUp(Key.Space));
-        Assert.Equal(held, s.GetKey(Key.Space));
+        Assert.True(pad.connected && pad.connectedThisFrame);
+        Assert.True(pad.GetButtonDown(GamepadButton.A) && pad.GetButton(GamepadButton.A));
+        Assert.False(pad.GetButton(GamepadButton.LeftShoulder));
+        host.RunFrames(1);
+        Assert.True(pad.GetButtonUp(GamepadButton.A));
+        Assert.True(pad.GetButtonDown(GamepadButton.LeftShoulder));
+        Assert.Equal(1f, pad.GetAxis(GamepadAxis.LeftX));
+        latch.GamepadConnected(false);
+        host.RunFrames(1);
+        Assert.False(pad.connected);
+        Assert.True(pad.GetButtonUp(GamepadButton.LeftShoulder));
+        Assert.Equal(0f, pad.GetAxis(GamepadAxis.LeftX));
+        Assert.Same(pad, Engine.Input.gamepad);
     }
 
     [Fact]

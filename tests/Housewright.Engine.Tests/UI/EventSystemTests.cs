@@ -108,9 +108,11 @@ public class EventSystemTests
         Button("B", canvas.transform, new Vector2(100, 0), new Vector2(80, 80), clicks);
         host.Drag(new Vector2(100, 150), new Vector2(300, 150), 0.1f);
         Assert.Empty(clicks);
-        // A press and release within one frame still clicks.
+        // A press and release within one frame still clicks: pressed in that frame, released and clicked in the next.
         host.PointerDown(300, 150);
         host.PointerUp(300, 150);
+        host.RunFrames(1);
+        Assert.Empty(clicks);
         host.RunFrames(1);
         Assert.Equal(new[] { "B" }, clicks);
     }

@@ -31,7 +31,7 @@ public sealed class OfferJudgeTests
             var front = group.transform.GetChild(0);
             var bubble = front.FindChild("Bubble")!;
             bubble.gameObject.SetActive(true);
-            bubble.FindChild("Offer")!.GetChild(0).GetComponent<Text>()!.text = Bot.OfferCaption + offers[shown - 1];
+            front.GetComponent<Bot>()!.SetOffer(offers[shown - 1]);
             var button = judge.Choose(out var accepting);
             Assert.NotNull(button);
             Assert.Equal(accepting ? "Accept" : "Decline", button.gameObject.name);

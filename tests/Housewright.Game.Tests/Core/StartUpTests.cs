@@ -102,7 +102,7 @@ public class StartUpTests
         boot.Host.RunSeconds(0.5f);
         var screen = Layout.Single<LoadingScreen>(boot.Scene)!;
         var text = screen.loadingText!;
-        Assert.Equal(StartScene.LoadingText, text.text);
+        Assert.Equal(StartScene.LoadingText.Text, text.text);
         Assert.Equal(LoadingScreen.PingPong(Time.time), text.color.a, 4);
         Assert.InRange(text.color.a, 0.2f, 0.8f);
         var rect = text.rectTransform.GetScreenRect();

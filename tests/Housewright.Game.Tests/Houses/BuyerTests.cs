@@ -39,10 +39,12 @@ public class BuyerTests
 
     static Transform FrontBubble(BotBuy group) => group.transform.GetChild(0).GetChild(1);
 
-    [Fact]
-    public void Two_declines_bring_the_third_offer_and_a_third_changes_nothing()
+    [Theory]
+    [InlineData(Language.Chinese, "报价: ")]
+    [InlineData(Language.English, "Offer: ")]
+    public void Two_declines_bring_the_third_offer_and_a_third_changes_nothing(Language language, string caption)
     {
-        using var w = new HouseWorld();
+        using var w = new HouseWorld(language: language);
         var group = Queue(w);
         var first = group.transform.GetChild(0);
 
@@ -59,7 +61,7 @@ public class BuyerTests
         Assert.True(w.Host.RunUntil(() => group.transform.GetChild(0).GetComponent<Bot>()!.Bubble!.activeSelf, 4f));
         Assert.Equal(2, group.currentBot);
         Assert.Equal(group.Offers[2], group.currentvalue);
-        Assert.Equal("报价: " + group.Offers[2], group.transform.GetChild(0).GetComponent<Bot>()!.OfferText!.text);
+        Assert.Equal(caption + group.Offers[2], group.transform.GetChild(0).GetComponent<Bot>()!.OfferText!.text);
 
         w.Host.RunSeconds(0.5f);
         Click(w, FrontBubble(group), "Decline");
@@ -128,6 +130,31 @@ public class BuyerTests
         for (var i = 1; i < labels.Count; i++)
             Assert.InRange(labels[i].Time - labels[i - 1].Time, 0.14f, 0.17f);
         Assert.Equal(GameState.LevelCompleted, GameController.State);
+    }
+
+    [Fact]
+    public void A_sales_labels_are_gold_and_stacked_over_the_buyer_so_no_two_live_ones_overlap()
+    {
+        using var w = new HouseWorld();
+        var group = Queue(w);
+        var buyer = group.transform.GetChild(0);
+        group.StartCoroutine(group.WinMoneyMovement(4400, buyer, BotOffers.Chunk(4400)));
+        var worst = float.MaxValue;
+        var seen = 0;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            w.Host.RunFrames(1);
+            var live = w.Scene.Roots.Where(r => r.IsAlive && r.name == "FadeText").ToList();
+            seen = Math.Max(seen, live.Count);
+            foreach (var label in live)
+                Assert.Equal(MoneyLabel.Gain, Player.TextOf(label)!.color.WithAlpha(1f));
+            for (var i = 0; i < live.Count; i++)
+                for (var j = i + 1; j < live.Count; j++)
+                    worst = Math.Min(worst, Vector3.Distance(Player.TextOf(live[i])!.transform.position, Player.TextOf(live[j])!.transform.position));
+        }
+        Assert.True(seen > 1, "the labels never stood together");
+        // A label's line is about two thirds of a unit high.
+        Assert.True(worst >= 0.7f, $"two labels stood {worst} apart");
     }
 
     [Fact]

@@ -67,10 +67,12 @@ public class CompletionTests
         Assert.Single(Layout.FindAll<BotBuy>(w.Scene));
     }
 
-    [Fact]
-    public void The_buyers_are_placed_beside_the_sale_point_and_queue_to_it_the_first_showing_its_offer()
+    [Theory]
+    [InlineData(Language.Chinese, "报价: ")]
+    [InlineData(Language.English, "Offer: ")]
+    public void The_buyers_are_placed_beside_the_sale_point_and_queue_to_it_the_first_showing_its_offer(Language language, string caption)
     {
-        using var w = new HouseWorld();
+        using var w = new HouseWorld(language: language);
         GameController.State = GameState.Playing;
         FillAll(w);
         w.Host.RunFrames(1);
@@ -90,7 +92,7 @@ public class CompletionTests
         Assert.InRange(front.transform.position.X - face, 0.9f, 1.1f);
         Assert.False(front.botRandomMove!.moving);
         Assert.True(front.Bubble!.activeSelf);
-        Assert.Equal("报价: " + group.Offers[0], front.OfferText!.text);
+        Assert.Equal(caption + group.Offers[0], front.OfferText!.text);
         Assert.Equal(group.Offers[0], group.currentvalue);
         for (var i = 1; i < 3; i++)
         {

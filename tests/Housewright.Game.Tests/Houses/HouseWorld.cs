@@ -13,9 +13,9 @@ namespace Housewright.Game.Tests.Houses;
 /// </summary>
 public sealed class HouseWorld : IDisposable
 {
-    public HouseWorld(string? dataFolder = null, int seed = 1)
+    public HouseWorld(string? dataFolder = null, int seed = 1, Language language = Language.English)
     {
-        Boot = new GameBoot(dataFolder: dataFolder, seed: seed);
+        Boot = new GameBoot(dataFolder: dataFolder, seed: seed, language: language);
         Ground = YardContent.Ground(Scene) ?? throw new InvalidOperationException("the scene has no ground");
         House = Ground.transform.GetChild(YardContent.HouseChild).GetComponent<House>()!;
         Spawner = Scene.FindObjectOfType<LevelSpawner>()!;

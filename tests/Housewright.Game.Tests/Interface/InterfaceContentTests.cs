@@ -79,10 +79,13 @@ public sealed class InterfaceContentTests
         Time.timeScale = 1f;
     }
 
-    [Fact]
-    public void The_hud_shows_the_level_in_the_games_own_words_and_the_coins()
+    [Theory]
+    [InlineData(Language.Chinese, "关卡 3")]
+    [InlineData(Language.English, "LEVEL 3")]
+    public void The_hud_shows_the_level_in_the_games_own_words_and_the_coins(Language language, string title)
     {
-        using var game = new GameBoot();
+        // The level bar's own default reads "关卡1 3"; the scene gives each language its title.
+        using var game = new GameBoot(language: language);
         var cc = game.Scene.FindObjectOfType<CanvasController>()!;
         GameController.Level = 3;
         cc.ShowHud();
@@ -91,7 +94,7 @@ public sealed class InterfaceContentTests
         cc.HudCoin(250f);
         game.Host.RunFrames(1);
 
-        Assert.Equal("关卡1 3", cc.hudLevelBar!.lvlTxt!.text);
+        Assert.Equal(title, cc.hudLevelBar!.lvlTxt!.text);
         Assert.Equal("3", cc.hudLevelBar.curLvlTxt!.text);
         Assert.Equal("4", cc.hudLevelBar.nxtLvlTxt!.text);
         Assert.Equal("250", cc.hudCoin!.txt!.text);

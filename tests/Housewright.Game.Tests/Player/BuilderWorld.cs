@@ -16,9 +16,9 @@ public sealed class BuilderWorld : IDisposable
     /// <summary>A spot far from the yard, where nothing of the yard's own overlaps a fixture.</summary>
     public static readonly Vector3 Away = new(0f, 0f, -400f);
 
-    public BuilderWorld(float frameTime = 1f / 60f, int width = 720, int height = 1280)
+    public BuilderWorld(float frameTime = 1f / 60f, int width = 720, int height = 1280, Language language = Language.English)
     {
-        Boot = new GameBoot(width: width, height: height);
+        Boot = new GameBoot(width: width, height: height, language: language);
         Host.FrameTime = frameTime;
         GameController.State = GameState.Starting;
         Builder = Boot.Scene.FindObjectOfType<Player>() ?? throw new InvalidOperationException("the scene has no builder");

@@ -64,10 +64,11 @@ public sealed class PlayerTriggerTests
         Assert.Equal(3, texts.Count);
         var earn = texts.Single(t => Player.TextOf(t)!.text == "+15");
         Assert.Equal(top, earn.transform.position);
-        var spend = texts.Single(t => Player.TextOf(t)!.text == "- 40");
+        var spend = texts.Single(t => Player.TextOf(t)!.text == "−40");
         Assert.Equal(BuilderWorld.Away + new Vector3(0f, 3f, 0f), spend.transform.position);
-        Assert.Contains(texts, t => Player.TextOf(t)!.text == "- 5");
-        Assert.All(texts, t => Assert.Equal(Color.red.WithAlpha(Player.TextOf(t)!.color.a), Player.TextOf(t)!.color));
+        Assert.Contains(texts, t => Player.TextOf(t)!.text == "−5");
+        Assert.Equal(MoneyLabel.Gain, Player.TextOf(earn)!.color.WithAlpha(1f));
+        Assert.All(texts.Where(t => t != earn), t => Assert.Equal(MoneyLabel.Loss, Player.TextOf(t)!.color.WithAlpha(1f)));
         Assert.Equal(coin - 30, ExtensionData.Get<int>(Saved.Coin));
         Assert.Equal(coin - 30, GameController.Coin);
 

@@ -75,4 +75,28 @@ public sealed class RealYardTests
         Assert.Equal(0, world.Stack.size);
         Assert.True(wood.size > before, $"the wood section stayed at {wood.size}");
     }
+
+    [Fact]
+    public void Walking_into_the_house_the_builder_stops_at_its_front_wall_and_still_delivers()
+    {
+        using var world = new BuilderWorld();
+        GameController.State = GameState.Playing;
+        var house = world.Builder.house!;
+        var zone = GameObject.FindWithTag(Player.HouseTag)!.transform.position;
+        world.Place(new Vector3(zone.X + 1f, world.Builder.transform.position.Y, zone.Z - 1f));
+        world.Host.RunFrames(2);
+
+        world.Host.KeyDown(Key.Up);
+        world.Host.RunSeconds(4f);
+        var stopped = world.Builder.transform.position;
+        world.Host.RunSeconds(1f);
+        world.Host.KeyUp(Key.Up);
+
+        var walls = house.Foundation!.GetComponent<BoxCollider>()!;
+        var front = walls.transform.TransformPoint(walls.center - new Vector3(0f, 0f, walls.size.Z / 2f)).Z;
+        Assert.True(world.Builder.transform.position.Z <= front - BuilderContent.BodyRadius + 0.05f,
+            $"the builder stands at z {world.Builder.transform.position.Z}, past the wall at {front}");
+        Assert.True(Math.Abs(world.Builder.transform.position.Z - stopped.Z) < 0.05f, "the builder kept going into the wall");
+        Assert.True(house.playerin, "stopped at the wall, the builder is out of the build zone");
+    }
 }

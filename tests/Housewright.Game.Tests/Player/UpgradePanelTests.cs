@@ -15,9 +15,9 @@ public sealed class UpgradePanelTests
     /// <summary>The real game in play, with the upgrade panel where the HUD places it.</summary>
     sealed class PanelWorld : IDisposable
     {
-        public PanelWorld(int width = 720, int height = 1280)
+        public PanelWorld(int width = 720, int height = 1280, Language language = Language.English)
         {
-            World = new BuilderWorld(width: width, height: height);
+            World = new BuilderWorld(width: width, height: height, language: language);
             A.GC.Play();
             World.Host.RunFrames(2);
             UI = World.Scene.FindObjectOfType<PlayerUpgradeUI>() ?? throw new InvalidOperationException("the HUD has no upgrade panel");
@@ -46,17 +46,19 @@ public sealed class UpgradePanelTests
         public void Dispose() => World.Dispose();
     }
 
-    [Fact]
-    public void A_fresh_game_offers_speed_level_2_for_30_and_capacity_10_for_100_and_buying_capacity_leaves_0_coins()
+    [Theory]
+    [InlineData(Language.Chinese, "速度", "产能", "等级 ")]
+    [InlineData(Language.English, "SPEED", "CAPACITY", "LEVEL ")]
+    public void A_fresh_game_offers_speed_level_2_for_30_and_capacity_10_for_100_and_buying_capacity_leaves_0_coins(Language language, string speed, string capacity, string level)
     {
-        using var panel = new PanelWorld();
+        using var panel = new PanelWorld(language: language);
         Assert.Equal(100, ExtensionData.Get<int>(Saved.Coin));
-        Assert.Equal("速度", panel.Speed.titleTxt!.text);
-        Assert.Equal("等级 2", panel.Speed.levelTxt!.text);
+        Assert.Equal(speed, panel.Speed.titleTxt!.text);
+        Assert.Equal(level + "2", panel.Speed.levelTxt!.text);
         Assert.Equal(" 30", panel.Speed.priceTxt!.text);
         Assert.True(PanelWorld.Clickable(panel.Speed));
-        Assert.Equal("产能", panel.Capacity.titleTxt!.text);
-        Assert.Equal("等级 10", panel.Capacity.levelTxt!.text);
+        Assert.Equal(capacity, panel.Capacity.titleTxt!.text);
+        Assert.Equal(level + "10", panel.Capacity.levelTxt!.text);
         Assert.Equal(" 100", panel.Capacity.priceTxt!.text);
         Assert.True(PanelWorld.Clickable(panel.Capacity));
 
@@ -66,23 +68,25 @@ public sealed class UpgradePanelTests
         Assert.Equal(0, GameController.Coin);
         Assert.Equal(1, ExtensionData.Get<int>(Saved.PlayerCap));
         Assert.Equal(15, PlayerStats.Capacity);
-        Assert.Equal("等级 15", panel.Capacity.levelTxt!.text);
+        Assert.Equal(level + "15", panel.Capacity.levelTxt!.text);
         Assert.Equal(" 200", panel.Capacity.priceTxt!.text);
         Assert.False(PanelWorld.Clickable(panel.Capacity));
         Assert.False(PanelWorld.Clickable(panel.Speed));
         // The purchase shows its cost over the builder, as every spending does.
-        Assert.Equal("- 100", Player.TextOf(Assert.Single(panel.World.MoneyTexts()))!.text);
+        Assert.Equal("−100", Player.TextOf(Assert.Single(panel.World.MoneyTexts()))!.text);
     }
 
-    [Fact]
-    public void Buying_speed_raises_the_level_the_walk_and_the_next_price()
+    [Theory]
+    [InlineData(Language.Chinese, "等级 3")]
+    [InlineData(Language.English, "LEVEL 3")]
+    public void Buying_speed_raises_the_level_the_walk_and_the_next_price(Language language, string shown)
     {
-        using var panel = new PanelWorld();
+        using var panel = new PanelWorld(language: language);
         panel.Tap(panel.Speed.button!);
         Assert.Equal(2, ExtensionData.Get<int>(Saved.PlayerSpeedLvl));
         Assert.Equal(2, GameController.PlayerSpeedLvl);
         Assert.Equal(70, ExtensionData.Get<int>(Saved.Coin));
-        Assert.Equal("等级 3", panel.Speed.levelTxt!.text);
+        Assert.Equal(shown, panel.Speed.levelTxt!.text);
         Assert.Equal(" 60", panel.Speed.priceTxt!.text);
         Assert.Equal(0.3f, PlayerStats.WalkSpeed, 5);
     }
@@ -113,7 +117,7 @@ public sealed class UpgradePanelTests
         using var panel = new PanelWorld();
         panel.UI.CrtCostText(45);
         var text = Assert.Single(panel.World.MoneyTexts());
-        Assert.Equal("- 45", Player.TextOf(text)!.text);
+        Assert.Equal("−45", Player.TextOf(text)!.text);
         Assert.Equal(panel.World.Builder.transform.position + new Vector3(0f, 3f, 0f), text.transform.position);
         panel.World.Host.RunSeconds(1.05f);
         Assert.Empty(panel.World.MoneyTexts());

@@ -66,16 +66,19 @@ public class PanelTests
     }
 
     [Theory]
-    [InlineData(true, 0, 1, 0, " 100", "Cap:20", "关卡:1", " 15")]
-    [InlineData(true, 2, 1, 0, " 400", "Cap:30", "关卡:1", " 15")]
-    [InlineData(true, 0, 2, 1, " 100", "Cap:20", "关卡:7", " 960")]
-    [InlineData(true, 150, 3, 4, "Max", "Cap:770", "关卡:15", "Max")]
-    [InlineData(false, 0, 0, 0, " 100", "Cap:10", "关卡:2", " 30")]
-    [InlineData(false, 40, 0, 0, "Max", "Cap:210", "关卡:2", " 30")]
-    public void The_board_writes_capacity_and_level_with_their_prices(bool machineBoard, int cap, int level, int speed,
+    [InlineData(Language.English, true, 0, 1, 0, " 100", "Cap:20", "Level:1", " 15")]
+    [InlineData(Language.English, true, 2, 1, 0, " 400", "Cap:30", "Level:1", " 15")]
+    [InlineData(Language.English, true, 0, 2, 1, " 100", "Cap:20", "Level:7", " 960")]
+    [InlineData(Language.English, true, 150, 3, 4, "Max", "Cap:770", "Level:15", "Max")]
+    [InlineData(Language.English, false, 0, 0, 0, " 100", "Cap:10", "Level:2", " 30")]
+    [InlineData(Language.English, false, 40, 0, 0, "Max", "Cap:210", "Level:2", " 30")]
+    [InlineData(Language.Chinese, true, 0, 1, 0, " 100", "容量:20", "关卡:1", " 15")]
+    [InlineData(Language.Chinese, true, 150, 3, 4, "满级", "容量:770", "关卡:15", "满级")]
+    [InlineData(Language.Chinese, false, 40, 0, 0, "满级", "容量:210", "关卡:2", " 30")]
+    public void The_board_writes_capacity_and_level_with_their_prices(Language language, bool machineBoard, int cap, int level, int speed,
         string capPrice, string capText, string lvlText, string lvlPrice)
     {
-        using var w = new ProductionWorld();
+        using var w = new ProductionWorld(language: language);
         GameController.MachineCap = machineBoard ? cap : 0;
         GameController.PlayerCap = machineBoard ? 0 : cap;
         GameController.MachineLevel = level;
@@ -86,7 +89,7 @@ public class PanelTests
         board.K = machineBoard;
         board.refreshcanvas();
         Assert.Equal((capPrice, capText, lvlText, lvlPrice), (board.CapPrice!.text, board.CapText!.text, board.LvlText!.text, board.LvlPrice!.text));
-        Assert.Equal(capPrice != "Max", board.CapButton!.interactable);
+        Assert.Equal(capPrice.StartsWith(' '), board.CapButton!.interactable);
         // The level button has nothing to sell on a machine's board: it stays greyed at every level.
         Assert.False(board.LvlButton!.interactable);
         GameController.PlayerSpeedLvl = 1;
@@ -121,7 +124,7 @@ public class PanelTests
         Assert.Equal(50, GameController.Coin);
         Assert.Equal(25, machine.DataMachine!.datas.Capacity);
         Assert.Equal(25, manager.Capacity);
-        var cost = w.World.Scene.Roots.Select(r => r.GetComponentInChildren<Text>()).FirstOrDefault(t => t?.text == "- 100");
+        var cost = w.World.Scene.Roots.Select(r => r.GetComponentInChildren<Text>()).FirstOrDefault(t => t?.text == "−100");
         Assert.NotNull(cost);
         w.Frames(1);
         // The machine and its panel follow the record the board sold into.
@@ -157,10 +160,12 @@ public class PanelTests
         Assert.Equal(0, GameController.Coin);
     }
 
-    [Fact]
-    public void An_upgrade_entry_shows_its_title_level_and_price_and_locks_when_unaffordable_or_done()
+    [Theory]
+    [InlineData(Language.Chinese, "等级 3")]
+    [InlineData(Language.English, "LEVEL 3")]
+    public void An_upgrade_entry_shows_its_title_level_and_price_and_locks_when_unaffordable_or_done(Language language, string shownLevel)
     {
-        using var w = new ProductionWorld(coin: 40);
+        using var w = new ProductionWorld(coin: 40, language: language);
         var go = new GameObject("Entry");
         var item = go.AddComponent<MachineUpgradeItem>();
         item.titleTxt = new GameObject("Title", go.transform).AddComponent<Text>();
@@ -173,7 +178,7 @@ public class PanelTests
         var lockOverlay = new GameObject("Lock", buttonObject.transform);
 
         item.UpdateBtn("speed", 3, 30, false);
-        Assert.Equal(("SPEED", "等级 3", " 30"), (item.titleTxt.text, item.levelTxt.text, item.priceTxt.text));
+        Assert.Equal(("SPEED", shownLevel, " 30"), (item.titleTxt.text, item.levelTxt.text, item.priceTxt.text));
         Assert.True(item.button.interactable && image.enabled && !lockOverlay.activeSelf);
 
         item.UpdateBtn("speed", 4, 60, false);

@@ -13,11 +13,12 @@ sealed class ProductionWorld : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "housewright-production-" + Guid.NewGuid().ToString("N"));
 
-    public ProductionWorld(int coin = 0)
+    public ProductionWorld(int coin = 0, Language language = Language.English)
     {
         Directory.CreateDirectory(folder);
         Host = new EngineHost(seed: 1, dataFolder: folder);
         Host.World.MakeCurrent();
+        GameLanguage.Of(Host.World).Show(language);
         GameContent.Install(Host.World);
         GameController.State = GameState.Playing;
         SetCoin(coin);

@@ -25,7 +25,7 @@ public class CommandLineTests
         var dir = ProgramProcess.TempDir();
         var run = RunProgram("--headless", "--frames", "3", "--verbose", "--data-dir", dir);
         Assert.True(run.Code == 0, run.Err);
-        Assert.Contains("[info] Housewright starting; data folder " + dir, run.Out);
+        Assert.Contains("[info] Housewright starting; data folder " + dir + "; version " + Housewright.Engine.ProductVersion.Text, run.Out);
         Assert.Contains("[info] Housewright stopped.", run.Out);
     }
 

@@ -15,7 +15,8 @@ public sealed class GameWorldCollection
 
 /// <summary>
 /// Boots the real game headless: a fresh temporary data folder (or a given one), the real content, a fixed
-/// seed, and the scene of choice ("Main" by default, "Start" to go through start-up). An analytics kit given
+/// seed, the language of choice (English by default), and the scene of choice ("Main" by default, "Start" to go
+/// through start-up). An analytics kit given
 /// here replaces the local one (a kit that is late, never ready, or answers chosen values).
 /// </summary>
 public sealed class GameBoot : IDisposable
@@ -23,7 +24,7 @@ public sealed class GameBoot : IDisposable
     readonly string? ownFolder;
 
     public GameBoot(string scene = "Main", string? dataFolder = null, int seed = 1, int width = 720, int height = 1280,
-        IAnalytics? analytics = null)
+        IAnalytics? analytics = null, Language language = Language.English)
     {
         if (dataFolder is null)
         {
@@ -35,6 +36,7 @@ public sealed class GameBoot : IDisposable
         Host.World.MakeCurrent();
         if (analytics is not null)
             Analytics.Use(Host.World, analytics);
+        GameLanguage.Of(Host.World).Show(language);
         GameContent.Install(Host.World);
         Host.LoadScene(scene);
         Host.RunFrames(1);

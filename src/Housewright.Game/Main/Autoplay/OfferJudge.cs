@@ -70,7 +70,8 @@ public sealed class OfferJudge
                 if (buyer.GetComponent<Bot>() is not { enabled: true } bot || buyer.FindChild("Bubble") is not { gameObject.activeInHierarchy: true } shown)
                     continue;
                 var b = shown.gameObject;
-                if (shown.FindChild("Offer") is not { childCount: > 0 } line || line.GetChild(0).GetComponent<Text>() is not { } text || Offer(text.text) is not { } offer)
+                // The buyer's offer as the game holds it, not as the bubble words it: the same in every language.
+                if (bot.ShownOffer is not { } offer)
                     continue;
                 buyers = g;
                 front = bot;

@@ -67,13 +67,15 @@ public sealed class Shopping
                 var hired = Number(panel.WorkerNumberText) ?? 0;
                 var figures = machine.workers?.MaxWorker ?? hired + 1;
                 reserve += Math.Max(1, figures - hired) * WorkerGuess;
-                if (Price(panel.WorkerPriceText) is { } hire && hire <= coin)
+                // Prices are read from the panel's state, not its words, so the player plays alike in every language.
+                var hire = panel.WorkerPrice;
+                if (hire <= coin)
                     Consider(panel.WorkerButton, hire, Rank.Worker, inDrawer: false);
             }
             // Room in the zone pays off when the zone stands full and the house wants more than it holds.
             if (!panel.MaxCapacity && Number(panel.MachineCapacityText) is { } room && wanted > room && view.PiecesWaiting(kind) >= room
-                && Price(panel.MachineCapacityPriceText) is { } more && more <= coin)
-                Consider(panel.CapacityButton, more, Rank.ZoneRoom, inDrawer: false);
+                && panel.CapacityPrice <= coin)
+                Consider(panel.CapacityButton, panel.CapacityPrice, Rank.ZoneRoom, inDrawer: false);
         }
         // A machine still to be set up will want its workers too.
         for (var k = 0; k < 5; k++)
@@ -115,9 +117,9 @@ public sealed class Shopping
 
     static (Button Button, int Price)? Offer(PlayerUpgradeItem? item)
     {
-        if (item?.button is not { interactable: true } buy || item.reachedMax || Price(item.priceTxt) is not { } price)
+        if (item?.button is not { interactable: true } buy || item.reachedMax)
             return null;
-        return (buy, price);
+        return (buy, item.price);
     }
 
     /// <summary>
@@ -145,9 +147,6 @@ public sealed class Shopping
         }
         return false;
     }
-
-    /// <summary>A price as drawn (" 250"), or null for "*", "Max" or anything that is not a number.</summary>
-    static int? Price(Text? text) => Number(text);
 
     static int? Number(Text? text)
     {

@@ -64,7 +64,7 @@ public partial class GameController
     static void LoadLiveValues()
     {
         Score = D.Score.F();
-        Coin = D.Coin.I();
+        Purse.LoadLiveValue();
         Diamond = D.Diamond.I();
         Level = D.Level.I();
         IsVibration = D.IsVibration.B();
@@ -92,7 +92,14 @@ public partial class GameController
             Play();
         if (State == GameState.Pause && !isPauseButton && IsDown && !PressIsOnControl())
             A.CC.Resume(0);
-        A.CC.HudLevelBar(Level, 0, 0, "", 1);
+        A.CC.HudLevelBar(Level, HouseProgress(), 0, "", 1);
+    }
+
+    /// <summary>The house's share of slots built, for the level bar; nothing before the yard has a house.</summary>
+    static float HouseProgress()
+    {
+        var house = A.LS.house;
+        return house is not null && house.IsAlive ? house.BuiltFraction() : 0f;
     }
 
     /// <summary>
@@ -115,7 +122,7 @@ public partial class GameController
         State = GameState.Playing;
         A.Player?.MouseButtonDown();
         A.CC.ShowHud();
-        Analytics.Current.Progression(ProgressionStatus.Start, LevelText(Level));
+        GameEvents.Raise(new LevelStarted(Level));
     }
 
     public void GameOver(bool isComplete) => GameOver(isComplete, LeaderBoardData.GetDatas());
@@ -125,7 +132,7 @@ public partial class GameController
     {
         if (State != GameState.Playing)
             return;
-        Analytics.Current.Progression(ProgressionStatus.Fail, LevelText(Level), ScoreAsInt);
+        GameEvents.Raise(new LevelFailed(Level, ScoreAsInt));
         LeaderBoardData.RemoveNames();
         State = GameState.GameOver;
         ExtensionData.Set(D.IsWin, false);
@@ -152,8 +159,7 @@ public partial class GameController
     {
         if (State != GameState.Playing)
             return;
-        Analytics.Current.Progression(ProgressionStatus.Complete, LevelText(Level), ScoreAsInt);
-        Haptics.Vibrate(HapticKind.Success);
+        GameEvents.Raise(new LevelWon(Level, ScoreAsInt));
         State = GameState.LevelCompleted;
         ExtensionData.Set(D.IsWin, true);
         ExtensionData.Set(D.Score, Score);
@@ -172,5 +178,5 @@ public partial class GameController
     }
 
     /// <summary>The score as the events carry it: truncated toward zero.</summary>
-    static int ScoreAsInt => float.IsFinite(Score) ? (int)Math.Clamp(MathF.Truncate(Score), int.MinValue, int.MaxValue) : 0;
+    internal static int ScoreAsInt => float.IsFinite(Score) ? (int)Math.Clamp(MathF.Truncate(Score), int.MinValue, int.MaxValue) : 0;
 }

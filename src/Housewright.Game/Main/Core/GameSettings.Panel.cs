@@ -73,6 +73,7 @@ public partial class GameSettings
         }
         Time.timeScale = 0f;
         panelSettings?.SetActive(true);
+        GameEvents.Raise(new PanelOpened(PanelKind.Settings));
         GameController.State = GameState.Settings;
         foreach (var row in datas)
             if (row.go is not null)
@@ -130,6 +131,12 @@ public partial class GameSettings
         var taken = SettingsControls.Take(go, field.FieldType, current);
         if (taken is not null && field.FieldType.IsInstanceOfType(taken))
             field.SetValue(holder, taken);
+        // The coin has one owner, which also tells the HUD and the listeners.
+        if (key == Data.Data.Coin && field.GetValue(holder) is int coin)
+        {
+            Purse.Set(coin);
+            return;
+        }
         ExtensionData.Set(key, field.GetValue(holder));
     }
 

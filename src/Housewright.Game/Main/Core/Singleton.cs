@@ -11,6 +11,23 @@ public abstract class Singleton<T> : MB where T : Singleton<T>, new()
     static readonly object lockObj = new();
     static T? _Instance;
 
+    /// <summary>The live instance if there is one; never creates one, so a read stays a read.</summary>
+    public static T? Existing
+    {
+        get
+        {
+            lock (lockObj)
+            {
+                if (IsHere(_Instance))
+                    return _Instance;
+                var found = GameObject.FindObjectOfType<T>();
+                if (IsHere(found))
+                    _Instance = found;
+                return IsHere(found) ? found : null;
+            }
+        }
+    }
+
     public static T Instance
     {
         get

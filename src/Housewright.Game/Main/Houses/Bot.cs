@@ -19,8 +19,13 @@ public class Bot : Character
     /// <summary>How close to the sale point the front buyer stops.</summary>
     public const float StopDistance = 1.1f;
 
-    /// <summary>The caption before the offer in the bubble.</summary>
-    public const string OfferCaption = "报价: ";
+    /// <summary>The caption before the offer in the bubble ("报价: " in Chinese).</summary>
+    public static readonly TextKey OfferCaption = Texts.Offer;
+
+    /// <summary>The offer the bubble shows, or null before one is set: what a reader of the game's state asks, in any language.</summary>
+    public int? ShownOffer { get; private set; }
+
+    [NotCloned] LanguageHook? language;
 
     public BotRandomMoveController? botRandomMove;
 
@@ -47,8 +52,27 @@ public class Bot : Character
 
     public void SetOffer(int Offer)
     {
+        ShownOffer = Offer;
         if (OfferText is { } text)
-            text.text = OfferCaption + Offer.ToString(CultureInfo.InvariantCulture);
+            text.text = OfferCaption.Text + Offer.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        (language ??= new LanguageHook()).Listen(RedoOffer);
+    }
+
+    protected override void OnDisable()
+    {
+        language?.Stop();
+        base.OnDisable();
+    }
+
+    void RedoOffer()
+    {
+        if (ShownOffer is { } offer)
+            SetOffer(offer);
     }
 
     public void ShowBubble() => Bubble?.SetActive(true);
@@ -69,6 +93,8 @@ public class Bot : Character
             walk.Move();
             if (hit.distance <= StopDistance && walk.moving)
             {
+                if (Bubble is { activeSelf: false } && GetComponentInParent<BotBuy>() is { } buy)
+                    GameEvents.Raise(new OfferShown(buy.currentBot, buy.currentvalue));
                 ShowBubble();
                 walk.Stop();
             }

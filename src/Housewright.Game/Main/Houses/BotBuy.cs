@@ -14,11 +14,18 @@ namespace Housewright.Game;
 public class BotBuy : MB
 {
     static readonly WaitForSeconds LabelPause = new(0.15f);
-    static readonly Vector3 LabelOffset = new(-3f, 2f, 0f);
+    /// <summary>Where a sale's money labels stack: over the buyer's head, clear of the stall beside it.</summary>
+    static readonly Vector3 LabelOffset = new(0f, 2.4f, 0f);
 
     /// <summary>How long a money effect and a money label stay.</summary>
     public const float EffectLife = 0.33f;
     public const float LabelLife = 1f;
+
+    /// <summary>
+    /// How long a label of a sale stands in its place of the stack: as long as the stack takes to come round to that
+    /// place again, so two labels never share it.
+    /// </summary>
+    public const float StackedLabelLife = MoneyLabel.StackHeight * 0.15f;
 
     public List<int> Offers = [];
     public List<Bot> bots = [];
@@ -65,6 +72,7 @@ public class BotBuy : MB
         if (sold || transform.childCount == 0)
             return;
         sold = true;
+        GameEvents.Raise(new OfferAccepted(currentBot, currentvalue));
 
         // 1. The others walk away.
         for (var i = 1; i < transform.childCount; i++)
@@ -77,11 +85,7 @@ public class BotBuy : MB
         }
 
         // 2. The coins.
-        var coin = Data.Data.Coin.I() + currentvalue;
-        ExtensionData.Set(Data.Data.Coin, coin);
-        // The live value too: hiring and the machines' panels read it, and would not see the sale until the next spend.
-        GameController.Coin = coin;
-        A.CC.FtData(A.CC.hudCoin, coin);
+        Purse.Earn(currentvalue);
 
         // 3. The buyer stops offering.
         var buyer = transform.GetChild(0);
@@ -101,6 +105,7 @@ public class BotBuy : MB
     {
         if (sold || currentBot + 1 >= Offers.Count)
             return;
+        GameEvents.Raise(new OfferDeclined(currentBot, currentvalue));
         currentBot++;
         currentvalue = Offers[currentBot];
         NextBot();
@@ -125,10 +130,13 @@ public class BotBuy : MB
     {
         var chunk = Math.Max(1, amount2);
         var remaining = Amount;
-        while (true)
+        // The labels stack over the buyer where the first one appeared, even if the buyer turns about.
+        var labelBase = mybot.position + LabelOffset;
+        for (var index = 0; ; index++)
         {
             Effect(mybot);
-            Label(mybot, Math.Min(chunk, remaining));
+            Label(MoneyLabel.Stacked(labelBase, index), Math.Min(chunk, remaining));
+            GameEvents.Raise(new SaleCoinsShown(Math.Min(chunk, remaining), index));
             yield return LabelPause;
             if (chunk < remaining)
             {
@@ -154,14 +162,25 @@ public class BotBuy : MB
         GameObject.Destroy(effect, EffectLife);
     }
 
-    void Label(Transform at, int coins)
+    /// <summary>
+    /// One gold label of the sale, standing still in its place of the stack while it fades (a rising label would run
+    /// into the one above it).
+    /// </summary>
+    void Label(Vector3 at, int coins)
     {
         if (Fade is null)
             return;
-        var label = GameObject.Instantiate(Fade, at.position + LabelOffset, Quaternion.Identity);
-        var tf = label.transform;
-        if (tf.childCount > 0 && tf.GetChild(0).childCount > 0 && tf.GetChild(0).GetChild(0).GetComponent<Text>() is { } text)
-            text.text = "+" + coins.ToString(CultureInfo.InvariantCulture);
-        GameObject.Destroy(label, LabelLife);
+        var label = GameObject.Instantiate(Fade, at, Quaternion.Identity);
+        if (Player.TextOf(label) is { } text)
+        {
+            MoneyLabel.Style(text, coins, spent: false);
+            if (label.GetComponent<Animator>() is { } rise)
+                rise.enabled = false;
+            var fade = label.AddComponent<RiseAndFade>();
+            fade.text = text;
+            fade.rise = 0f;
+            fade.life = StackedLabelLife;
+        }
+        GameObject.Destroy(label, StackedLabelLife);
     }
 }

@@ -20,6 +20,7 @@ public partial class House
             foundation.GetChild(0).GetChild(0).gameObject.SetActive(false);
         point = 0;
         once = true;
+        GameEvents.Raise(new HouseCompleted(GameController.Level));
 
         // 2. The builder stops, its stack emptied.
         var builder = Builder;

@@ -91,6 +91,7 @@ public partial class House
         // 8. The first floor's sections.
         for (var c = start; c < first.childCount; c++)
             GameObject.Instantiate(first.GetChild(c).gameObject, housemodel);
+        MarkFloorEnds();
 
         // 9. Middle floors: each section takes the matching slots of the middle model, one floor higher each time.
         var height = kind.FloorHeight;
@@ -108,6 +109,7 @@ public partial class House
                     slot.transform.localPosition += new Vector3(0f, k * height, 0f);
                 }
             }
+            MarkFloorEnds();
         }
 
         // 10. The roof on top of the highest floor (a one-floor house lowers it by a floor).
@@ -125,6 +127,9 @@ public partial class House
         }
         var roofSlot = GameObject.Instantiate(roofPart.GetChild(0).gameObject, roofSection);
         roofSlot.transform.localPosition += new Vector3(0f, (floors - 2) * height, 0f);
+        // The roof belongs to the top floor.
+        if (roofSection.GetComponent<MaterialStatus>() is { FloorEnds.Count: > 0 } roofStatus)
+            roofStatus.FloorEnds[^1] = roofSection.childCount;
 
         // 11. Each section learns its builder and restores its saved fill.
         var builder = Builder;
@@ -135,6 +140,8 @@ public partial class House
             status.player = builder;
             status.onstart();
         }
+        floorsDone = 0;
+        CountFloors(raise: false);
 
         // 12. This level's colours.
         ChangeMaterial();
@@ -155,6 +162,53 @@ public partial class House
                 hint.ImageColorTransparent = icon.color.WithAlpha(0.3f);
             }
         }
+    }
+
+    /// <summary>Each section notes how many slots it has once the floor just added is in.</summary>
+    void MarkFloorEnds()
+    {
+        if (housemodel is null)
+            return;
+        for (var i = 0; i < housemodel.childCount; i++)
+        {
+            var section = housemodel.GetChild(i);
+            if (section.GetComponent<MaterialStatus>() is { } status)
+                status.FloorEnds.Add(section.childCount);
+        }
+    }
+
+    /// <summary>
+    /// Counts the floors every section has built up to, from the lowest not yet counted; a newly finished one is
+    /// heard of when <paramref name="raise"/> (a delivery), not when the saved fill is restored.
+    /// </summary>
+    internal void CountFloors(bool raise)
+    {
+        if (housemodel is null)
+            return;
+        var floors = FloorCount();
+        while (floorsDone < floors && FloorBuilt(floorsDone))
+        {
+            floorsDone++;
+            if (raise)
+                GameEvents.Raise(new FloorCompleted(floorsDone, floors));
+        }
+    }
+
+    int FloorCount()
+    {
+        var floors = int.MaxValue;
+        for (var i = 0; i < housemodel!.childCount; i++)
+            if (housemodel.GetChild(i).GetComponent<MaterialStatus>() is { } status)
+                floors = Math.Min(floors, status.FloorEnds.Count);
+        return floors == int.MaxValue ? 0 : floors;
+    }
+
+    bool FloorBuilt(int floor)
+    {
+        for (var i = 0; i < housemodel!.childCount; i++)
+            if (housemodel.GetChild(i).GetComponent<MaterialStatus>() is { } status && status.size < status.FloorEnds[floor])
+                return false;
+        return true;
     }
 
     MachineSlot? SlotAt(int i) =>

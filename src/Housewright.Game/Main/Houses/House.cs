@@ -13,6 +13,9 @@ public partial class House : MB
     public const string AwakeLine = "ONAWAKE CALLED";
 
     public int point;
+
+    /// <summary>How many floors, from the bottom, every section has built.</summary>
+    [NotCloned] int floorsDone;
     public bool playerin;
     public bool won;
     public bool once;
@@ -73,6 +76,27 @@ public partial class House : MB
                 return s;
         }
         return null;
+    }
+
+    /// <summary>
+    /// How far the house has come: the slots built out of all its sections' slots, 0 before set-up, 1 once complete
+    /// (the level bar fills with it).
+    /// </summary>
+    public float BuiltFraction()
+    {
+        if (won)
+            return 1f;
+        if (housemodel is null)
+            return 0f;
+        int built = 0, all = 0;
+        for (var i = 0; i < housemodel.childCount; i++)
+        {
+            if (housemodel.GetChild(i).GetComponent<MaterialStatus>() is not { } section)
+                continue;
+            all += Math.Max(0, section.maxsize);
+            built += Math.Clamp(section.size, 0, Math.Max(0, section.maxsize));
+        }
+        return all > 0 ? built / (float)all : 0f;
     }
 
     static readonly Vector3 FoundationPlace = new(0f, -0.8f, 5.96f);

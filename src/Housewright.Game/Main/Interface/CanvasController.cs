@@ -124,6 +124,7 @@ public partial class CanvasController : Singleton<CanvasController>
                 return;
             Hide(hud);
             Show(panel);
+            GameEvents.Raise(new PanelOpened(PanelKind.GameOver));
             panel!.Data(score, best, level, datas);
         });
 
@@ -134,6 +135,7 @@ public partial class CanvasController : Singleton<CanvasController>
                 return;
             Hide(hud);
             Show(newBest);
+            GameEvents.Raise(new PanelOpened(PanelKind.NewBest));
             newBest!.Data(score, level, datas);
         });
 
@@ -144,6 +146,7 @@ public partial class CanvasController : Singleton<CanvasController>
                 return;
             Hide(hud);
             Show(levelCompleted);
+            GameEvents.Raise(new PanelOpened(PanelKind.LevelCompleted));
             levelCompleted!.Data(level, datas);
         });
 
@@ -158,6 +161,7 @@ public partial class CanvasController : Singleton<CanvasController>
         if (!GameObject.Alive(pause))
             return;
         Show(pause);
+        GameEvents.Raise(new PanelOpened(PanelKind.Pause));
         Time.timeScale = 0f;
         // A second pause keeps the state saved by the first, or resuming would lead back into the pause.
         if (GameController.State != GameState.Pause)

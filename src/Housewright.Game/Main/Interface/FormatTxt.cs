@@ -1,4 +1,5 @@
 using System.Globalization;
+using Housewright.Engine;
 using Housewright.Engine.UI;
 
 namespace Housewright.Game;
@@ -12,16 +13,50 @@ public class FormatTxt : MB
     public Text? txt;
     public string format = Key;
 
+    /// <summary>Where the scene gives one, the string-table text the format comes from: the format then follows the language.</summary>
+    public TextKey formatKey;
+
     // The last value shown, so a setter called every frame with the same number makes no new text.
     string? shownFormat;
     float shownData;
     string? shownText;
+
+    [NotCloned] GameLanguage? heard;
+    [NotCloned] Action<Language>? onChange;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (formatKey.Name is null || World.TryCurrent is not { } world)
+            return;
+        heard = GameLanguage.Of(world);
+        onChange ??= _ => Redo();
+        heard.Changed += onChange;
+        Redo();
+    }
+
+    protected override void OnDisable()
+    {
+        if (heard is not null && onChange is not null)
+            heard.Changed -= onChange;
+        heard = null;
+        base.OnDisable();
+    }
+
+    /// <summary>Shows the last value again, in the words of the language shown now.</summary>
+    void Redo()
+    {
+        if (shownText is not null)
+            Data(shownData);
+    }
 
     /// <summary>Shows <paramref name="data"/> through the format (nothing happens without a text).</summary>
     public void Data(float data)
     {
         if (!Alive(txt))
             return;
+        if (formatKey.Name is not null)
+            format = formatKey.Text;
         if (shownText is not null && ReferenceEquals(txt!.text, shownText) && ReferenceEquals(shownFormat, format) && shownData.Equals(data))
             return;
         shownText = Apply(format, data);

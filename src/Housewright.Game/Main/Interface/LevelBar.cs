@@ -22,6 +22,9 @@ public class LevelBar : MB
     public Text? lvlTxt;
     public Text? dataTxt;
     public string format = "关卡1 (data)";
+
+    /// <summary>Where the scene gives one, the string-table text the level format comes from: the title then follows the language.</summary>
+    public TextKey formatKey;
     public bool isStage;
     public Stage? stgLvlPf;
     public Stage? stgPf;
@@ -61,6 +64,8 @@ public class LevelBar : MB
 
     void LevelTexts(int level)
     {
+        if (formatKey.Name is not null)
+            format = formatKey.Text;
         if (level == textsLevel && ReferenceEquals(textsFormat, format))
             return;
         textsLevel = level;
@@ -107,7 +112,8 @@ public class LevelBar : MB
 
     void StageMode(int level, float progressScore, int stage)
     {
-        if (stageBuilt && level == builtLevel && stage == builtStage && progressScore.Equals(builtScore) && MarkersAlive())
+        if (stageBuilt && level == builtLevel && stage == builtStage && progressScore.Equals(builtScore) && MarkersAlive()
+            && ReferenceEquals(textsFormat, formatKey.Name is null ? format : formatKey.Text))
             return;
         stageBuilt = true;
         builtLevel = level;

@@ -29,6 +29,7 @@ public class UIButton : MB
 
     public void Click()
     {
+        GameEvents.Raise(new ButtonPressed(type));
         switch (type)
         {
             case UIButtonType.Pause:

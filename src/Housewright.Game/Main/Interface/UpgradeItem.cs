@@ -15,14 +15,18 @@ public abstract class UpgradeItem : MB
     public Sprite? sprite;
     public bool reachedMax;
 
-    /// <summary>Fills the entry: the title in upper case, "等级 " and the level, the icon, then the price and the button's state.</summary>
+    /// <summary>The price the entry asks now (what its price text shows below the top).</summary>
+    public int price;
+
+    /// <summary>Fills the entry: the title in upper case, the level caption ("等级 " in Chinese) and the level, the icon, then the price and the button's state.</summary>
     public void UpdateBtn(string title, int lvl, int price, bool reachedMax)
     {
         this.reachedMax = reachedMax;
+        this.price = price;
         if (titleTxt is not null)
             titleTxt.text = title.ToUpperInvariant();
         if (levelTxt is not null)
-            levelTxt.text = "等级 " + lvl.ToString(CultureInfo.InvariantCulture);
+            levelTxt.text = Texts.UpgradeLevel.Text + lvl.ToString(CultureInfo.InvariantCulture);
         if (itemIcon is not null)
             itemIcon.sprite = sprite;
         ShowOffer(price, reachedMax);

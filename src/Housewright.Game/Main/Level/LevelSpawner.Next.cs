@@ -233,6 +233,5 @@ public partial class LevelSpawner
 
     static void HideLevelCompleted() => A.CC.Hide(A.CC.levelCompleted);
 
-    static void SendLevelStart() =>
-        Analytics.Current.Progression(ProgressionStatus.Start, GameController.LevelText(GameController.Level));
+    static void SendLevelStart() => GameEvents.Raise(new LevelStarted(GameController.Level));
 }

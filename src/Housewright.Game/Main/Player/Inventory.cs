@@ -56,6 +56,8 @@ public class Inventory : MB
             collider.enabled = false;
         // Counted at once, so a second pick-up in the same physics step sees the stack as it now is.
         size = tf.childCount;
+        if (MaterialTags.TryTypeOf(K.tag, out var material))
+            GameEvents.Raise(new PiecePickedUp(material, size));
     }
 
     /// <summary>Takes the top piece off and sends it flying to the sale point.</summary>

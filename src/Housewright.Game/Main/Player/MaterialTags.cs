@@ -14,6 +14,14 @@ public static class MaterialTags
     /// <summary>The tag of a material kind ("Wood", "Brick", "Block", "Glass", "Metal").</summary>
     public static string Of(MachineType type) => (uint)type < (uint)ByType.Length ? ByType[(int)type] : type.ToString();
 
+    /// <summary>The material kind a tag names; false for a tag that names none.</summary>
+    public static bool TryTypeOf(string tag, out MachineType type)
+    {
+        var index = Array.IndexOf(ByType, tag);
+        type = index < 0 ? default : (MachineType)index;
+        return index >= 0;
+    }
+
     /// <summary>True for a tag that names a material.</summary>
     public static bool IsMaterial(string tag) =>
         tag is Brick or Block or Glass or Wood or Metal;

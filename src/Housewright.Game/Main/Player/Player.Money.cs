@@ -20,7 +20,7 @@ public partial class Player
     /// <summary>Adds coin, saves it at once, shows "+amount" on the piece being sold and refreshes the HUD.</summary>
     public void EarnMoney(int amount) => ChangeMoney(amount, false);
 
-    /// <summary>Takes coin (callers check the balance first), saves it, shows "- amount" over the builder.</summary>
+    /// <summary>Takes coin (callers check the balance first), saves it, shows "−amount" over the builder.</summary>
     public void SpendMoney(int amount) => ChangeMoney(amount, true);
 
     /// <summary>The same as <see cref="SpendMoney"/>, under the name machine upgrades and hiring call.</summary>
@@ -28,20 +28,16 @@ public partial class Player
 
     void ChangeMoney(int amount, bool isSpending)
     {
-        var stored = ExtensionData.Get<int>(Data.Data.Coin);
-        var coin = isSpending ? stored - amount : stored + amount;
-        ExtensionData.Set(Data.Data.Coin, coin);
-        GameController.Coin = coin;
-        A.CC.HudCoin(coin);
-        CrtMoneyText(amount, isSpending);
         if (isSpending)
-            Haptics.Vibrate(HapticKind.Medium);
-        A.CC.HudPlayerUpgrade();
+            Purse.Spend(amount);
+        else
+            Purse.Earn(amount);
+        CrtMoneyText(amount, isSpending);
     }
 
     /// <summary>
-    /// A red floating text, "- amount" three units above the builder when spending, "+amount" on the top piece of
-    /// the stack when earning; it goes after a second (its rise and fade are the template's own).
+    /// A floating text, a red "−amount" three units above the builder when spending, a gold "+amount" on the top piece
+    /// of the stack when earning; it goes after a second (its rise and fade are the template's own).
     /// </summary>
     public void CrtMoneyText(int amount, bool isSpending)
     {
@@ -51,11 +47,7 @@ public partial class Player
         var copy = GameObject.Instantiate(FadeText!, position, Quaternion.Identity);
         var label = TextOf(copy);
         if (label is not null)
-        {
-            var digits = amount.ToString(CultureInfo.InvariantCulture);
-            label.text = isSpending ? "- " + digits : "+" + digits;
-            label.color = Color.red;
-        }
+            MoneyLabel.Style(label, amount, isSpending);
         GameObject.Destroy(copy, MoneyTextLife);
     }
 
@@ -87,7 +79,10 @@ public partial class Player
         // Never paid for a piece that is not there (a stack emptied by something else meanwhile).
         while (inventory is not null && inventory.transform.childCount > 0)
         {
+            var top = inventory.transform.GetChild(inventory.transform.childCount - 1);
             EarnMoney(PlayerStats.SalePrice);
+            if (MaterialTags.TryTypeOf(top.tag, out var material))
+                GameEvents.Raise(new PieceSold(material, PlayerStats.SalePrice));
             inventory.decInventory();
             yield return SellPause;
             if (sell is null || !sell.playerin || inventory.size <= 0)

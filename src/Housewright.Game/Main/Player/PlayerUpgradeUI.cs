@@ -12,8 +12,9 @@ namespace Housewright.Game;
 /// </summary>
 public class PlayerUpgradeUI : MB
 {
-    public const string SpeedTitle = "速度";
-    public const string CapacityTitle = "产能";
+    /// <summary>The entries' titles ("速度" and "产能" in Chinese).</summary>
+    public static readonly TextKey SpeedTitle = Texts.UpgradeSpeed;
+    public static readonly TextKey CapacityTitle = Texts.UpgradeCapacity;
 
     /// <summary>The speed entry is at its top from this level on (its button can no longer be pressed).</summary>
     public const int TopSpeedLevel = 10;
@@ -43,6 +44,20 @@ public class PlayerUpgradeUI : MB
     public EventSystem? m_EventSystem;
 
     readonly List<RaycastResult> hits = new();
+
+    [NotCloned] LanguageHook? language;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        (language ??= new LanguageHook()).Listen(UpdateUI);
+    }
+
+    protected override void OnDisable()
+    {
+        language?.Stop();
+        base.OnDisable();
+    }
 
     protected override void Start()
     {
@@ -90,8 +105,8 @@ public class PlayerUpgradeUI : MB
         var purchases = ExtensionData.Get<int>(Data.Data.PlayerCap);
         maxspeed = speedLevel > TopSpeedLevel - 1;
         maxcap = purchases > TopCapacityPurchases - 1;
-        speedItem?.UpdateBtn(SpeedTitle, GetLevelForSpeed(), GetPriceForSpeed(), maxspeed);
-        capItem?.UpdateBtn(CapacityTitle, GetLevelForCap(), GetPriceForCap(), maxcap);
+        speedItem?.UpdateBtn(SpeedTitle.Text, GetLevelForSpeed(), GetPriceForSpeed(), maxspeed);
+        capItem?.UpdateBtn(CapacityTitle.Text, GetLevelForCap(), GetPriceForCap(), maxcap);
     }
 
     /// <summary>Buys one speed level when the coin covers it.</summary>
@@ -102,7 +117,7 @@ public class PlayerUpgradeUI : MB
             return;
         Log.Info("Upgrade Player Speed");
         var price = GetPriceForSpeed();
-        if (!Pay(price))
+        if (!Pay(Purchase.BuilderSpeed, price))
             return;
         ExtensionData.Set(Data.Data.PlayerSpeedLvl, level + 1);
         GameController.PlayerSpeedLvl = level + 1;
@@ -110,12 +125,17 @@ public class PlayerUpgradeUI : MB
     }
 
     /// <summary>Spends <paramref name="price"/> through the builder when the saved coin covers it; false when it does not.</summary>
-    static bool Pay(int price)
+    static bool Pay(Purchase item, int price)
     {
-        var builder = A.Player;
-        if (ExtensionData.Get<int>(Data.Data.Coin) < price || builder is null)
+        if (!Purse.Covers(price))
+        {
+            GameEvents.Raise(new PurchaseRefused(item, price, Purse.Coin));
+            return false;
+        }
+        if (A.Player is not { } builder)
             return false;
         builder.SpendMoney(price);
+        GameEvents.Raise(new PurchaseMade(item, price));
         return true;
     }
 
@@ -127,7 +147,7 @@ public class PlayerUpgradeUI : MB
             return;
         Log.Info("Upgrade Player Capacity");
         var price = GetPriceForCap();
-        if (!Pay(price))
+        if (!Pay(Purchase.BuilderCapacity, price))
             return;
         ExtensionData.Set(Data.Data.PlayerCap, cap + 1);
         GameController.PlayerCap = cap + 1;
@@ -146,6 +166,8 @@ public class PlayerUpgradeUI : MB
     {
         isOpen = !isOpen;
         Log.Info("Open");
+        if (isOpen)
+            GameEvents.Raise(new PanelOpened(PanelKind.Upgrades));
     }
 
     public void CloseShop()
@@ -154,7 +176,7 @@ public class PlayerUpgradeUI : MB
         Log.Info("Closed");
     }
 
-    /// <summary>A red "- cost" floating three units above the builder for a second.</summary>
+    /// <summary>A red "−cost" floating three units above the builder for a second.</summary>
     public void CrtCostText(int cost)
     {
         var builder = A.Player;
@@ -162,10 +184,7 @@ public class PlayerUpgradeUI : MB
             return;
         var copy = GameObject.Instantiate(FadeText!, builder.transform.position + new Vector3(0f, Game.Player.SpendTextHeight, 0f), Quaternion.Identity);
         if (Game.Player.TextOf(copy) is { } label)
-        {
-            label.text = "- " + cost.ToString(CultureInfo.InvariantCulture);
-            label.color = Color.red;
-        }
+            MoneyLabel.Style(label, cost, spent: true);
         GameObject.Destroy(copy, Game.Player.MoneyTextLife);
     }
 }

@@ -15,7 +15,7 @@ public class CanvasZone : MB
     public static readonly Vector3 HiddenScale = new(0.005f, 0.005f, 1f);
 
     /// <summary>What a price text says at the last level.</summary>
-    public const string MaxText = "Max";
+    public static readonly TextKey MaxText = Texts.ZoneMax;
 
     public const int MachineLastLevel = 3;
     public const int MachineLastSpeed = 4;
@@ -37,10 +37,24 @@ public class CanvasZone : MB
     /// <summary>True: the machine board; false: the builder's board.</summary>
     public bool K = true;
 
+    [NotCloned] LanguageHook? language;
+
     protected override void Start()
     {
         MyCanvas?.gameObject.SetActive(false);
         refreshcanvas();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        (language ??= new LanguageHook()).Listen(refreshcanvas);
+    }
+
+    protected override void OnDisable()
+    {
+        language?.Stop();
+        base.OnDisable();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -93,10 +107,10 @@ public class CanvasZone : MB
         }
         CapPriceInt = Grow(capPrice, capMultiplier, capMultiplied);
         LvlPriceInt = level > 0 ? Grow(speedPrice, speedMultiplier, level) : speedPrice;
-        SetText(CapText, "Cap:" + capacity.ToString(CultureInfo.InvariantCulture));
-        SetText(LvlText, "关卡:" + (level + 1).ToString(CultureInfo.InvariantCulture));
-        SetText(CapPrice, capAtMax ? MaxText : " " + CapPriceInt.ToString(CultureInfo.InvariantCulture));
-        SetText(LvlPrice, speedAtMax ? MaxText : " " + LvlPriceInt.ToString(CultureInfo.InvariantCulture));
+        SetText(CapText, Texts.ZoneCapacity.Text + capacity.ToString(CultureInfo.InvariantCulture));
+        SetText(LvlText, Texts.ZoneLevel.Text + (level + 1).ToString(CultureInfo.InvariantCulture));
+        SetText(CapPrice, capAtMax ? MaxText.Text : " " + CapPriceInt.ToString(CultureInfo.InvariantCulture));
+        SetText(LvlPrice, speedAtMax ? MaxText.Text : " " + LvlPriceInt.ToString(CultureInfo.InvariantCulture));
         // At the last level a button stops taking clicks; below it the board leaves the button as the scene set it.
         if (speedAtMax && LvlButton is not null)
             LvlButton.interactable = false;

@@ -148,7 +148,10 @@ public abstract class Machine : MB
             return;
         var price = MyCanvas?.CapacityPrice ?? MachineUpgradeUI.DefaultCapacityPrice;
         if (GameController.Coin < price)
+        {
+            GameEvents.Raise(new PurchaseRefused(Purchase.MachineCapacity, price, GameController.Coin));
             return;
+        }
         if (A.Player is not { } player)
             return;
         // Never past the maximum, so a maximum off the step of five still ends at the maximum.
@@ -158,6 +161,7 @@ public abstract class Machine : MB
             DataMachine.datas.Capacity = Capacity;
         MyCanvas?.UpdateCapacity(Capacity, MaxCapacity);
         DataMachine?.Save();
+        GameEvents.Raise(new PurchaseMade(Purchase.MachineCapacity, price));
     }
 
     /// <summary>A copy of the piece template in the holder at a world position, sliding toward the zone.</summary>

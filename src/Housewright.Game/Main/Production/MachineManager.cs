@@ -19,8 +19,6 @@ public class MachineManager : MB
     /// <summary>How long the cost text stays.</summary>
     public const float CostTextSeconds = 1f;
 
-    public static readonly Color CostTextColor = Color.FromBytes(230, 50, 40);
-
     public int Capacity;
     public int MaxCapacity = 50;
 
@@ -61,10 +59,12 @@ public class MachineManager : MB
             return;
         var price = CanvasZone.CapPriceInt;
         if (GameController.Coin < price)
+        {
+            GameEvents.Raise(new PurchaseRefused(Purchase.MachineCapacity, price, GameController.Coin));
             return;
-        GameController.Coin -= price;
-        ExtensionData.Set(Data.Data.Coin, GameController.Coin);
-        A.CC.HudCoin(GameController.Coin);
+        }
+        Purse.Spend(price);
+        GameEvents.Raise(new PurchaseMade(Purchase.MachineCapacity, price));
         ShowCost(price);
         Capacity = Math.Min(Capacity + Machine.CapacityStep, MaxCapacity);
         if (DataMachine is not null)
@@ -86,10 +86,7 @@ public class MachineManager : MB
             ? text.transform.GetChild(0).GetChild(0).GetComponent<Text>()
             : null;
         if (label is not null)
-        {
-            label.text = "- " + price.ToString(CultureInfo.InvariantCulture);
-            label.color = CostTextColor;
-        }
+            MoneyLabel.Style(label, price, spent: true);
         GameObject.Destroy(text, CostTextSeconds);
     }
 }

@@ -79,18 +79,33 @@ public class MachineSlot : MB
     }
 
     /// <summary>The machine's name as the plot shows it: the kind, with the metal machine called "Steel".</summary>
-    public static string MachineName(MachineType type) => type == MachineType.Metal ? "Steel" : type.ToString();
+    public static string MachineName(MachineType type) => PlotName(type).Text;
 
+    /// <summary>The string-table key of a plot's machine name.</summary>
+    public static TextKey PlotName(MachineType type) => type switch
+    {
+        MachineType.Wood => Texts.PlotWood,
+        MachineType.Brick => Texts.PlotBrick,
+        MachineType.Block => Texts.PlotBlock,
+        MachineType.Glass => Texts.PlotGlass,
+        _ => Texts.PlotMetal,
+    };
+
+    /// <summary>Names the plot's machine, in the language shown now and in any it changes to.</summary>
     public void SetMachineText(MachineType type)
     {
         if (MachineText is not null)
-            MachineText.text = MachineName(type);
+            LocalizedText.On(MachineText, PlotName(type));
     }
 
     public void SetPriceT(string text)
     {
-        if (MachineText is not null)
-            MachineText.text = text;
+        if (MachineText is null)
+            return;
+        // A text of the caller's own: the machine's name no longer follows the language over it.
+        if (MachineText.GetComponent<LocalizedText>() is { } named)
+            named.enabled = false;
+        MachineText.text = text;
     }
 
     /// <summary>The first machine template whose name contains the name of the kind to set up.</summary>
@@ -121,7 +136,7 @@ public class MachineSlot : MB
         var machine = InstantiateMachine();
         if (machine is not null)
             A.LS.Machines.Add(machine);
-        Haptics.Vibrate(HapticKind.Heavy);
+        GameEvents.Raise(new MachineSetUp(InsMachineType, tf.position));
         go.SetActive(false);
         var stored = StoredMachines(InsMachineType);
         if (stored is { } n)
@@ -153,6 +168,7 @@ public class MachineSlot : MB
         if (piece is not null)
         {
             SetPrice(Price - 1);
+            GameEvents.Raise(new SlotPaid(InsMachineType, priceType, Price));
             piece.gameObject.SetActive(true);
             StartCoroutine(SwallowMaterial(piece, Price));
         }

@@ -26,6 +26,9 @@ public class MaterialStatus : MB
     public Player? player;
     public MachineDataScriptAble? MachineData;
 
+    /// <summary>How many of the slots, bottom up, reach to the top of each floor (the house notes them as it builds).</summary>
+    [NotCloned] public List<int> FloorEnds = [];
+
     /// <summary>Progress of each stage of the build flight per 1/60 s (a third of a second each).</summary>
     public float speed = 0.05f;
 
@@ -58,6 +61,14 @@ public class MaterialStatus : MB
             house.point++;
     }
 
+    /// <summary>The last slot was just built: the house counts the section, and the section is heard of.</summary>
+    void Completed(MachineType material)
+    {
+        AddPoint();
+        var house = MyHouse;
+        GameEvents.Raise(new SectionCompleted(material, house?.housemodel?.childCount ?? 0, house?.point ?? 0));
+    }
+
     /// <summary>
     /// The height this section may build up to: unlimited for the first, else half a unit above the previous
     /// section's highest built slot (far below everything while that section has none).
@@ -86,22 +97,26 @@ public class MaterialStatus : MB
         if (tf.GetChild(size).position.Y > LimitHeight())
             yield break;
         var single = CompareTag(nameof(MachineType.Glass)) || CompareTag(nameof(MachineType.Metal));
+        var material = MaterialTags.TryTypeOf(tag, out var t) ? t : default;
         if (!single)
         {
             PlaceInto(size, Brick);
             if (size >= maxsize)
             {
-                AddPoint();
+                GameEvents.Raise(new PieceDelivered(material, size, maxsize));
+                Completed(material);
                 GameObject.Destroy(Brick.gameObject);
             }
         }
         if (size < maxsize)
         {
             PlaceInto(size, Brick);
+            GameEvents.Raise(new PieceDelivered(material, size, maxsize));
             if (size >= maxsize)
-                AddPoint();
+                Completed(material);
             GameObject.Destroy(Brick.gameObject);
         }
+        MyHouse?.CountFloors(raise: true);
         yield return null;
     }
 

@@ -19,6 +19,8 @@ public static class ProductionPieces
         piece.transform.position = position;
         var movement = piece.AddComponent<BrickMovement>();
         movement.LocationData = zone;
+        if (MaterialTags.TryTypeOf(piece.tag, out var material))
+            GameEvents.Raise(new PieceProduced(material, position));
         return piece;
     }
 }

@@ -56,7 +56,12 @@ public class Workers : MB
             var figure = tf.GetChild(i).gameObject;
             if (figure.activeSelf)
                 continue;
-            if (coin < HirePrice || A.Player is not { } player)
+            if (coin < HirePrice)
+            {
+                GameEvents.Raise(new PurchaseRefused(Purchase.Worker, HirePrice, coin));
+                return;
+            }
+            if (A.Player is not { } player)
                 return;
             player.DecreaseMoney(HirePrice);
             figure.SetActive(true);
@@ -65,6 +70,8 @@ public class Workers : MB
                 DataMachine.datas.WorkerNumber++;
                 DataMachine.Save();
             }
+            GameEvents.Raise(new PurchaseMade(Purchase.Worker, HirePrice));
+            GameEvents.Raise(new WorkerHired(DataMachine?.datas.WorkerNumber ?? i + 1));
             MyCanvas?.WorkerNumber(DataMachine?.datas.WorkerNumber ?? 0, MaxWorker);
             return;
         }

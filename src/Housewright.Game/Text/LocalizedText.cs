@@ -1,0 +1,53 @@
+using Housewright.Engine;
+using Housewright.Engine.UI;
+
+namespace Housewright.Game;
+
+/// <summary>
+/// Keeps a label in the language shown now: its text shows the words of <see cref="key"/>, redone the moment the
+/// language changes (and on waking, for a label that was asleep through a change).
+/// </summary>
+public sealed class LocalizedText : Behaviour
+{
+    public TextKey key;
+
+    public Text? text;
+
+    [NotCloned] GameLanguage? heard;
+    [NotCloned] Action<Language>? onChange;
+
+    /// <summary>Puts a key on a label and shows its words now.</summary>
+    public static LocalizedText On(Text label, TextKey key)
+    {
+        var localized = label.gameObject.GetComponent<LocalizedText>() ?? label.gameObject.AddComponent<LocalizedText>();
+        localized.key = key;
+        localized.text = label;
+        localized.enabled = true;
+        label.text = key.Text;
+        return localized;
+    }
+
+    protected override void OnEnable()
+    {
+        text ??= GetComponent<Text>();
+        Show();
+        if (World.TryCurrent is not { } world)
+            return;
+        heard = GameLanguage.Of(world);
+        onChange ??= _ => Show();
+        heard.Changed += onChange;
+    }
+
+    protected override void OnDisable()
+    {
+        if (heard is not null && onChange is not null)
+            heard.Changed -= onChange;
+        heard = null;
+    }
+
+    void Show()
+    {
+        if (text is not null && text.IsAlive && key.Name is not null)
+            text.text = key.Text;
+    }
+}

@@ -1,0 +1,191 @@
+namespace Housewright.Game;
+
+// How to add a text the player sees:
+//   1. Add a key here:  public static readonly TextKey MyText = new("area.my_text");
+//      (the key's area is the part of the game it belongs to: menu, hud, pause, options, ...).
+//   2. Add the same key with its words to BOTH tables beside this file, en.json and zh-Hans.json.
+//      A "(data)" in the words is where a number goes (TextKey.With, FormatTxt).
+//   3. Show it through the key, never as a literal: Skin.Label(..., Texts.MyText, ...) keeps a label in the
+//      language shown now; code that writes a text itself uses Texts.MyText.Text and redoes it on
+//      GameLanguage.Changed (or when GameLanguage.VersionNow moves).
+//   4. Rebuild the font if the Chinese words use a new character: /usr/bin/python3 assets/fonts/make-font.py
+// The table tests fail for a key missing from either table, an empty entry, a table key no field names,
+// a glyph the shipped font lacks, and a text in a built scene that is not in the language's table.
+
+/// <summary>The typed keys of every text the player sees; the words live in the string tables (<see cref="StringTable"/>).</summary>
+public static class Texts
+{
+    /// <summary>"Housewright"</summary>
+    public static readonly TextKey WindowTitle = new("window.title");
+
+    /// <summary>"Housewright"</summary>
+    public static readonly TextKey LoadingTitle = new("loading.title");
+
+    /// <summary>"Loading..."</summary>
+    public static readonly TextKey Loading = new("loading.text");
+
+    /// <summary>"HOUSEWRIGHT"</summary>
+    public static readonly TextKey MenuTitle = new("menu.title");
+
+    /// <summary>"Raise the house, floor by floor"</summary>
+    public static readonly TextKey MenuTagline = new("menu.tagline");
+
+    /// <summary>"YOUR NAME"</summary>
+    public static readonly TextKey NamePrompt = new("menu.name_prompt");
+
+    /// <summary>"Type your name"</summary>
+    public static readonly TextKey NamePlaceholder = new("menu.name_placeholder");
+
+    /// <summary>"PLAY"</summary>
+    public static readonly TextKey Play = new("menu.play");
+
+    /// <summary>"CLICK ANYWHERE TO PLAY"</summary>
+    public static readonly TextKey ClickToPlay = new("menu.click_to_play");
+
+    /// <summary>"DRAG TO MOVE"</summary>
+    public static readonly TextKey DragHint = new("hud.drag_hint");
+
+    /// <summary>"LEVEL (data)"</summary>
+    public static readonly TextKey LevelTitle = new("hud.level_title");
+
+    /// <summary>"SPEED · CAPACITY"</summary>
+    public static readonly TextKey DrawerTab = new("drawer.tab");
+
+    /// <summary>"SPEED"</summary>
+    public static readonly TextKey UpgradeSpeed = new("upgrade.speed");
+
+    /// <summary>"CAPACITY"</summary>
+    public static readonly TextKey UpgradeCapacity = new("upgrade.capacity");
+
+    /// <summary>"LEVEL "</summary>
+    public static readonly TextKey UpgradeLevel = new("upgrade.level");
+
+    /// <summary>"PAUSED"</summary>
+    public static readonly TextKey Paused = new("pause.title");
+
+    /// <summary>"RESUME"</summary>
+    public static readonly TextKey Resume = new("pause.resume");
+
+    /// <summary>"REPLAY"</summary>
+    public static readonly TextKey Replay = new("panel.replay");
+
+    /// <summary>"LEVEL (data)"</summary>
+    public static readonly TextKey CompletedLevel = new("complete.level");
+
+    /// <summary>"COMPLETE!"</summary>
+    public static readonly TextKey Complete = new("complete.done");
+
+    /// <summary>"NEXT"</summary>
+    public static readonly TextKey Next = new("complete.next");
+
+    /// <summary>"SCORE (data)"</summary>
+    public static readonly TextKey Score = new("gameover.score");
+
+    /// <summary>"BEST (data)"</summary>
+    public static readonly TextKey Best = new("gameover.best");
+
+    /// <summary>"TIME'S UP!"</summary>
+    public static readonly TextKey TimesUp = new("gameover.times_up");
+
+    /// <summary>"GAME OVER"</summary>
+    public static readonly TextKey GameOver = new("gameover.over");
+
+    /// <summary>"NEW BEST!"</summary>
+    public static readonly TextKey NewBest = new("newbest.title");
+
+    /// <summary>"PLAY AGAIN"</summary>
+    public static readonly TextKey PlayAgain = new("newbest.play_again");
+
+    /// <summary>"ZONE"</summary>
+    public static readonly TextKey ZoneTitle = new("zone.title");
+
+    /// <summary>"Cap:"</summary>
+    public static readonly TextKey ZoneCapacity = new("zone.capacity");
+
+    /// <summary>"Level:"</summary>
+    public static readonly TextKey ZoneLevel = new("zone.level");
+
+    /// <summary>"Max"</summary>
+    public static readonly TextKey ZoneMax = new("zone.max");
+
+    /// <summary>"WOOD SAW"</summary>
+    public static readonly TextKey MachineWood = new("machine.wood");
+
+    /// <summary>"BRICK PRESS"</summary>
+    public static readonly TextKey MachineBrick = new("machine.brick");
+
+    /// <summary>"BLOCK PRESS"</summary>
+    public static readonly TextKey MachineBlock = new("machine.block");
+
+    /// <summary>"GLASS PRESS"</summary>
+    public static readonly TextKey MachineGlass = new("machine.glass");
+
+    /// <summary>"STEEL CUTTER"</summary>
+    public static readonly TextKey MachineMetal = new("machine.metal");
+
+    /// <summary>"WORKERS"</summary>
+    public static readonly TextKey Workers = new("machine.workers");
+
+    /// <summary>"HIRE"</summary>
+    public static readonly TextKey Hire = new("machine.hire");
+
+    /// <summary>"CAPACITY"</summary>
+    public static readonly TextKey MachineCapacity = new("machine.capacity");
+
+    /// <summary>"Wood"</summary>
+    public static readonly TextKey PlotWood = new("plot.wood");
+
+    /// <summary>"Brick"</summary>
+    public static readonly TextKey PlotBrick = new("plot.brick");
+
+    /// <summary>"Block"</summary>
+    public static readonly TextKey PlotBlock = new("plot.block");
+
+    /// <summary>"Glass"</summary>
+    public static readonly TextKey PlotGlass = new("plot.glass");
+
+    /// <summary>"Steel"</summary>
+    public static readonly TextKey PlotMetal = new("plot.metal");
+
+    /// <summary>"Offer: "</summary>
+    public static readonly TextKey Offer = new("buyer.offer");
+
+    /// <summary>"Accept"</summary>
+    public static readonly TextKey Accept = new("buyer.accept");
+
+    /// <summary>"Decline"</summary>
+    public static readonly TextKey Decline = new("buyer.decline");
+
+    /// <summary>"Settings"</summary>
+    public static readonly TextKey SettingsTitle = new("settings.title");
+
+    /// <summary>"Coin"</summary>
+    public static readonly TextKey SettingsCoin = new("settings.coin");
+
+    /// <summary>"Level"</summary>
+    public static readonly TextKey SettingsLevel = new("settings.level");
+
+    /// <summary>"Speed level"</summary>
+    public static readonly TextKey SettingsSpeedLevel = new("settings.speed_level");
+
+    /// <summary>"Capacity buys"</summary>
+    public static readonly TextKey SettingsCapacityBuys = new("settings.capacity_buys");
+
+    /// <summary>"Name"</summary>
+    public static readonly TextKey SettingsName = new("settings.name");
+
+    /// <summary>"Vibration"</summary>
+    public static readonly TextKey SettingsVibration = new("settings.vibration");
+
+    /// <summary>"Save"</summary>
+    public static readonly TextKey SettingsSave = new("settings.save");
+
+    /// <summary>"Done"</summary>
+    public static readonly TextKey SettingsDone = new("settings.done");
+
+    /// <summary>"Clear"</summary>
+    public static readonly TextKey SettingsClear = new("settings.clear");
+
+    /// <summary>"F2 opens and closes - Enter saves - Clear wipes every save"</summary>
+    public static readonly TextKey SettingsHint = new("settings.hint");
+}
