@@ -71,6 +71,13 @@ public static class Launcher
                 var code = options.Headless
                     ? RunHeadless(world, options, stops.Token, fast: player is not null)
                     : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token, Title = static () => Texts.WindowTitle.Text, OnRealPress = player is null ? null : player.HandOver });
+                if (storage.GaveUpReason is { } gaveUp)
+                {
+                    // The start could not get at the player's save: nothing was played or written.
+                    echo.Mute();
+                    Console.Error.WriteLine($"housewright: {gaveUp}");
+                    return CommandLine.UsageError;
+                }
                 return code == 0 && player?.Outcome is { } outcome ? outcome : code;
             }
             finally

@@ -64,8 +64,7 @@ public sealed class FixtureWindowTests : IDisposable
         {
             var (name, world, channel) = ((string)row[0], (Vector3)row[1], (char)row[2]);
             var at = ScreenPoint(world);
-            // The sparks over the cylinder fly on in real time, so on a busy machine one may pass over the very
-            // pixel: most of a patch of points around it (wider than a spark) must show the solid's colour.
+            // Most of a patch of points around it must show the solid's colour (a point on an edge may not).
             var shown = 0;
             var c = image.AtBottomLeft(at.X, at.Y);
             for (var dy = -6; dy <= 6; dy += 3)
