@@ -8,7 +8,6 @@ using Housewright.Game.Content;
 using Housewright.Game.Data;
 using Raylib_cs;
 using Camera = Housewright.Engine.Camera;
-using Shape = Housewright.Desktop.Shape;
 
 namespace Housewright.Bench;
 
@@ -37,15 +36,20 @@ public sealed class YardBench : IBenchmark
     public void Run(Report report, string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : Frames;
+        // `--screenshot FILE` saves the yard's first window frame (always the same view and moment), for comparing builds.
+        var at = Array.IndexOf(args, "--screenshot");
+        var screenshot = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        var windowOnly = Array.IndexOf(args, "--window-only") >= 0;
         // The records' and sections' own chatter stays out of the figures; warnings still show.
         Log.MinimumLevel = LogLevel.Warning;
-        Headless(report, frames);
+        if (!windowOnly)
+            Headless(report, frames);
         if (DisplayProbe.WhyNot() is { } why)
         {
             report.Figure("window part", $"skipped: no display ({why}); run under xvfb-run -a -s \"-screen 0 720x1280x24\"");
             return;
         }
-        Window(report);
+        Window(report, screenshot);
     }
 
     static void Headless(Report report, int frames)
@@ -105,7 +109,7 @@ public sealed class YardBench : IBenchmark
         }
     }
 
-    static void Window(Report report)
+    static void Window(Report report, string? screenshot)
     {
         var folder = DataFolder.CreateTemporary();
         try
@@ -119,6 +123,13 @@ public sealed class YardBench : IBenchmark
             world.Service<Housewright.Engine.UI.EventSystem>().textMeasurer = new FontMeasurer(renderer.Font);
             // The zones fill and the buyers take their places before the picture is taken.
             yard.RunFrames(1500);
+            if (screenshot is not null)
+            {
+                world.Frame(yard.FrameTime);
+                renderer.Draw(world);
+                report.Goal(Screenshots.SaveFrame(screenshot), $"the screenshot could not be saved to {screenshot}");
+                SceneRenderer.Present();
+            }
 
             void GameFrame()
             {
@@ -293,7 +304,7 @@ public sealed class YardBench : IBenchmark
     sealed class BareLoop
     {
         readonly SceneRenderer renderer;
-        readonly Shape[] shapes;
+        readonly MeshKind[] shapes;
         readonly Matrix4x4[] matrices;
         readonly Raylib_cs.Color[] colors;
         readonly Camera3D view;
@@ -309,12 +320,12 @@ public sealed class YardBench : IBenchmark
         {
             this.renderer = renderer;
             var kept = visible.FindAll(r => r.enabled && r.mesh.kind != MeshKind.Custom);
-            shapes = new Shape[kept.Count];
+            shapes = new MeshKind[kept.Count];
             matrices = new Matrix4x4[kept.Count];
             colors = new Raylib_cs.Color[kept.Count];
             for (var i = 0; i < kept.Count; i++)
             {
-                shapes[i] = (Shape)kept[i].mesh.kind;
+                shapes[i] = kept[i].mesh.kind;
                 matrices[i] = Handedness.Matrix(kept[i].transform.localToWorldMatrix);
                 colors[i] = SceneRenderer.ToRaylib(kept[i].material?.color ?? Housewright.Engine.Color.white, opaque: true);
             }

@@ -33,8 +33,8 @@ public sealed record DesktopOptions(string DataFolder, int? Frames, string? Scre
     /// <summary>Draw the developer's aids (<see cref="DebugDraw"/>): null leaves it to the build (on in a development build only).</summary>
     public bool? DebugShapes { get; init; }
 
-    /// <summary>4x multisampling where the driver offers it; tools turn it off to compare.</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>4x multisampling: on, off, or automatic (on unless the OpenGL renderer is a software one).</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Automatic;
 }
 
 /// <summary>Runs a world in a native window until the window closes or the frame count is reached.</summary>
@@ -70,7 +70,8 @@ public static class DesktopHost
         }
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        using var window = GameWindow.Open(options.Width, options.Height, options.Multisampling);
+        using var window = GameWindow.Open(options.Width, options.Height, options.AntiAliasing);
+        Log.Info($"Window: OpenGL renderer {GameWindow.Renderer ?? "unknown"}, anti-aliasing {options.AntiAliasing}: {(GameWindow.Multisampled ? "4x multisampling" : "off")}");
         // The sound card opens once the window exists, on this thread; without one the game plays in silence.
         using var soundCard = options.Sound ? SoundCard.Open() : null;
         var audio = Housewright.Engine.Audio.Audio.Of(world);
@@ -103,6 +104,8 @@ public static class DesktopHost
             }
             Action<World> render = Render;
             var last = window.Now;
+            var firstFrameAt = last;
+            var busySeconds = 0.0;
             string? shownTitle = null;
             while (!GameWindow.CloseRequested && !Volatile.Read(ref interrupted) && !options.Stop.IsCancellationRequested && (options.Frames is null || frameIndex < options.Frames))
             {
@@ -123,6 +126,7 @@ public static class DesktopHost
                 options.BeforeFrame?.Invoke(world, frameIndex);
                 var now = window.Now;
                 world.Frame((float)(now - last), render);
+                busySeconds += window.Now - now;
                 last = now;
                 frameIndex++;
                 if (world.IsQuitting)
@@ -130,6 +134,7 @@ public static class DesktopHost
                 var target = world.Clock.targetFrameRate > 0 ? world.Clock.targetFrameRate : DefaultFrameRate;
                 window.WaitForNextFrame(target, input);
             }
+            LogFrameRate(frameIndex, window.Now - firstFrameAt, busySeconds);
             if (exitCode != 0)
                 Console.Error.WriteLine($"housewright: the screenshot could not be saved to {options.ScreenshotPath}");
             // The quit calls run and pending saves commit while the window is still up; the GPU
@@ -144,5 +149,13 @@ public static class DesktopHost
                 audio.Device = Housewright.Engine.Audio.SilentAudioDevice.Instance;
         }
         return exitCode;
+    }
+
+    /// <summary>One log line at the end: frames shown, their rate, and the time a frame took to make (waiting left out).</summary>
+    static void LogFrameRate(int frames, double seconds, double busySeconds)
+    {
+        if (frames <= 0 || seconds <= 0)
+            return;
+        Log.Info(FormattableString.Invariant($"Window: {frames} frames in {seconds:0.00} s, {frames / seconds:0.0} frames a second, {busySeconds * 1000 / frames:0.00} ms a frame to make"));
     }
 }

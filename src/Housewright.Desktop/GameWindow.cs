@@ -28,32 +28,39 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; the caller has checked <see cref="DisplayProbe"/> first.</summary>
     /// <param name="width">A fixed client width for tests and tools, or 0 to fit the monitor.</param>
     /// <param name="height">A fixed client height, or 0 to fit the monitor.</param>
-    /// <param name="multisample">Ask for 4x multisampling (smooth edges where the driver offers it); off only for comparisons.</param>
-    public static GameWindow Open(int width = 0, int height = 0, bool multisample = true)
+    /// <param name="antiAliasing">4x multisampling (smooth edges where the driver offers it): on, off, or
+    /// automatic, which is on unless the OpenGL renderer is a software one (see <see cref="AntiAliasingSetting"/>).</param>
+    public static GameWindow Open(int width = 0, int height = 0, AntiAliasing antiAliasing = AntiAliasing.Automatic)
     {
         DrawingLibraryLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        if (multisample)
+        if (antiAliasing == AntiAliasing.On)
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         var fixedSize = width > 0 && height > 0;
-        // The probe's connection to the display stays open while the library makes its own (see DisplayProbe).
+        // The probe's connection to the display stays open while the library makes its own (see DisplayProbe),
+        // and across a remake of the hidden window, so the display never loses its last client in between.
         if (DisplayProbe.WhyNot() is { } noDisplay)
             throw new InvalidOperationException($"The window could not be opened: {noDisplay}.");
-        // The window takes its name only once it has its size: a tool that finds it by name and resizes it
-        // then acts after the game's own sizing, not in a race with it.
-        DrawingLibraryLog.Opening = true;
         try
         {
-            Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, "");
+            InitHidden(fixedSize, width, height);
+            Renderer = AntiAliasingSetting.CurrentRenderer();
+            Multisampled = antiAliasing == AntiAliasing.On;
+            if (antiAliasing == AntiAliasing.Automatic && AntiAliasingSetting.Multisamples(antiAliasing, Renderer))
+            {
+                // The renderer is known only once a window has it, and samples are chosen only when a window is
+                // made: on a graphics card, where they cost little, the still hidden window is made again with them.
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+                InitHidden(fixedSize, width, height);
+                Multisampled = true;
+            }
         }
         finally
         {
-            DrawingLibraryLog.Opening = false;
             DisplayProbe.Release();
         }
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 driver?).");
         var window = new GameWindow();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // The game reads Escape itself (back, pause); the window only closes through its close button.
@@ -67,6 +74,29 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return window;
     }
+
+    static void InitHidden(bool fixedSize, int width, int height)
+    {
+        // The window takes its name only once it has its size: a tool that finds it by name and resizes it
+        // then acts after the game's own sizing, not in a race with it.
+        DrawingLibraryLog.Opening = true;
+        try
+        {
+            Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, "");
+        }
+        finally
+        {
+            DrawingLibraryLog.Opening = false;
+        }
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 driver?).");
+    }
+
+    /// <summary>The OpenGL renderer of the open window (e.g. "llvmpipe (LLVM 19.1.7, 256 bits)"), or null where it cannot be asked.</summary>
+    public static string? Renderer { get; private set; }
+
+    /// <summary>Whether the open window asked for 4x multisampling.</summary>
+    public static bool Multisampled { get; private set; }
 
     /// <summary>A portrait window as tall as most of the monitor allows, centred on it.</summary>
     void FitToMonitor()

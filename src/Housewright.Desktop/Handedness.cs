@@ -11,7 +11,13 @@ public static class Handedness
     public static Vector3 Point(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     /// <summary>A world matrix of the engine as the drawing library wants it (z mirrored on both sides, transposed).</summary>
-    public static Matrix4x4 Matrix(in Matrix4x4 m)
+    public static Matrix4x4 Matrix(in Matrix4x4 m) => Matrix4x4.Transpose(Mirrored(m));
+
+    /// <summary>
+    /// A world matrix of the engine with z mirrored on both sides, not transposed: its sixteen numbers in
+    /// memory order are the library's matrix column by column, as a shader's mat4 reads them.
+    /// </summary>
+    public static Matrix4x4 Mirrored(in Matrix4x4 m)
     {
         // S * M * S with S = diag(1, 1, -1, 1): the entries with exactly one z index change sign.
         var r = m;
@@ -21,6 +27,6 @@ public static class Handedness
         r.M31 = -r.M31;
         r.M32 = -r.M32;
         r.M34 = -r.M34;
-        return Matrix4x4.Transpose(r);
+        return r;
     }
 }

@@ -1,41 +1,19 @@
 using System.Numerics;
+using Housewright.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Housewright.Desktop;
 
-/// <summary>The primitive shapes the renderer can draw, in the engine's unit sizes (the order of the engine's mesh kinds).</summary>
-public enum Shape
-{
-    /// <summary>1 x 1 x 1, centred.</summary>
-    Cube,
-
-    /// <summary>Diameter 1, centred.</summary>
-    Sphere,
-
-    /// <summary>Diameter 1, height 2, centred.</summary>
-    Cylinder,
-
-    /// <summary>Diameter 1, height 2 with the round ends, centred.</summary>
-    Capsule,
-
-    /// <summary>10 x 10 in the x-z plane, facing up.</summary>
-    Plane,
-
-    /// <summary>Base diameter 1 at y = -0.5, tip at y = +0.5.</summary>
-    Cone,
-
-    /// <summary>1 x 1 in the x-y plane, facing the engine's -z.</summary>
-    Quad,
-}
-
 /// <summary>
-/// Draws lit primitives through raylib's batch: the transform goes on the matrix stack, so the
-/// batch moves vertices and normals into world space, and each object keeps its own colour.
-/// Shapes other than the cube are triangle lists made once and replayed.
+/// The primitive shapes of the engine's mesh kinds as triangle lists in the drawing library's frame,
+/// made once: uploaded to the graphics card on first use (<see cref="Gpu"/>), and also drawable the
+/// old immediate way, through raylib's batch with the transform on the matrix stack, one draw per
+/// primitive (<see cref="Draw"/>: what the benchmarks keep as their baseline).
 /// </summary>
-public sealed class Primitives
+public sealed class Primitives : IDisposable
 {
-    readonly struct TriangleList
+    internal readonly struct TriangleList
     {
         public TriangleList(Vector3[] positions, Vector3[] normals)
         {
@@ -48,28 +26,42 @@ public sealed class Primitives
         public Vector3[] Normals { get; }
     }
 
-    readonly TriangleList[] lists = new TriangleList[7];
+    /// <summary>One list per primitive mesh kind (every kind but the custom one).</summary>
+    readonly TriangleList[] lists = new TriangleList[(int)MeshKind.Custom];
+    readonly GpuMesh?[] uploaded = new GpuMesh?[(int)MeshKind.Custom];
 
     public Primitives()
     {
-        // Low-poly on purpose: the yard's look, and every vertex goes through the batch each frame.
-        lists[(int)Shape.Sphere] = Sphere(0.5f, 0f, 0f, 8, 14);
-        lists[(int)Shape.Cylinder] = Cylinder(0.5f, 2f, 16);
-        lists[(int)Shape.Capsule] = Capsule(0.5f, 2f, 14);
-        lists[(int)Shape.Plane] = Plane(10f);
-        lists[(int)Shape.Cone] = Cone(0.5f, 1f, 16);
-        lists[(int)Shape.Quad] = Quad();
+        // Low-poly on purpose: the yard's look.
+        lists[(int)MeshKind.Cube] = Cube();
+        lists[(int)MeshKind.Sphere] = Sphere(0.5f, 0f, 0f, 8, 14);
+        lists[(int)MeshKind.Cylinder] = Cylinder(0.5f, 2f, 16);
+        lists[(int)MeshKind.Capsule] = Capsule(0.5f, 2f, 14);
+        lists[(int)MeshKind.Plane] = Plane(10f);
+        lists[(int)MeshKind.Cone] = Cone(0.5f, 1f, 16);
     }
 
-    /// <summary>Vertices one shape sends to the batch (for tests and the benchmark's sizing).</summary>
-    public int VertexCount(Shape shape) => shape == Shape.Cube ? 36 : lists[(int)shape].Positions.Length;
+    /// <summary>Vertices one shape has (for tests and the benchmark's sizing).</summary>
+    public int VertexCount(MeshKind shape) => lists[(int)shape].Positions.Length;
 
-    /// <summary>Draws <paramref name="shape"/> under <paramref name="raylibMatrix"/> (already in the library's frame and layout).</summary>
-    public void Draw(Shape shape, in Matrix4x4 raylibMatrix, Color color)
+    /// <summary>The shape on the graphics card, uploaded on first use (the window must be open).</summary>
+    public GpuMesh Gpu(MeshKind shape)
+    {
+        if (shape == MeshKind.Custom)
+            throw new ArgumentOutOfRangeException(nameof(shape), "A custom mesh carries its own triangles.");
+        var list = lists[(int)shape];
+        return uploaded[(int)shape] ??= new GpuMesh(list.Positions, list.Normals);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="shape"/> under <paramref name="raylibMatrix"/> (already in the library's frame and
+    /// layout) through raylib's batch: every vertex sent, and moved by the processor, on every call.
+    /// </summary>
+    public void Draw(MeshKind shape, in Matrix4x4 raylibMatrix, Color color)
     {
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(raylibMatrix);
-        if (shape == Shape.Cube)
+        if (shape == MeshKind.Cube)
         {
             Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
         }
@@ -198,14 +190,35 @@ public sealed class Primitives
         return b.Build();
     }
 
-    static TriangleList Quad()
+    /// <summary>The unit cube as raylib's batch draws it: six faces, one normal each.</summary>
+    static TriangleList Cube()
     {
         var b = new Builder();
-        // The engine's quad faces its -z, which is +z here.
-        Vector3 p0 = new(-0.5f, -0.5f, 0f), p1 = new(0.5f, -0.5f, 0f), p2 = new(0.5f, 0.5f, 0f), p3 = new(-0.5f, 0.5f, 0f);
-        b.Flat(p0, p1, p2, Vector3.UnitZ);
-        b.Flat(p0, p2, p3, Vector3.UnitZ);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var n = axis == 0 ? new Vector3(side, 0f, 0f) : axis == 1 ? new Vector3(0f, side, 0f) : new Vector3(0f, 0f, side);
+                // Two edge directions across the face.
+                var u = axis == 0 ? Vector3.UnitY : Vector3.UnitX;
+                var v = axis == 2 ? Vector3.UnitY : Vector3.UnitZ;
+                var c = n * 0.5f;
+                Vector3 p0 = c - (u + v) * 0.5f, p1 = c + (u - v) * 0.5f, p2 = c + (u + v) * 0.5f, p3 = c - (u - v) * 0.5f;
+                b.Flat(p0, p1, p2, n);
+                b.Flat(p0, p2, p3, n);
+            }
+        }
         return b.Build();
+    }
+
+    /// <summary>Frees the shapes on the graphics card; call before the window closes.</summary>
+    public void Dispose()
+    {
+        for (var i = 0; i < uploaded.Length; i++)
+        {
+            uploaded[i]?.Dispose();
+            uploaded[i] = null;
+        }
     }
 
     static void Side(Builder b, float radius, float bottom, float top, int segments)

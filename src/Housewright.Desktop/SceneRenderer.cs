@@ -10,9 +10,10 @@ namespace Housewright.Desktop;
 
 /// <summary>
 /// Draws a world's scene as it stands, without changing it: the 3D view through the main camera
-/// (opaque and cut-out surfaces, then see-through ones far to near, then particles, then
-/// world-space interfaces), and the screen-space interfaces on top. What to draw comes from the
-/// world's renderer registry, less what lies outside the camera's view.
+/// (opaque and cut-out surfaces nearest first, then see-through ones far to near, then particles,
+/// then world-space interfaces), and the screen-space interfaces on top. What to draw comes from the
+/// world's renderer registry, less what lies outside the camera's view; meshes stay on the graphics
+/// card and are drawn instanced (see <see cref="MeshBatches"/>).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -24,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
 
     readonly LitShader lit;
     readonly Primitives primitives = new();
+    readonly CustomMeshes customMeshes = new();
+    readonly MeshBatches batches;
     readonly GameFont font;
     readonly List<MeshRenderer> renderers = new();
     readonly List<SeeThrough> seeThrough = new();
@@ -54,6 +57,7 @@ public sealed class SceneRenderer : IDisposable
             throw;
         }
         ui = new InterfaceRenderer(font);
+        batches = new MeshBatches(lit);
     }
 
 #if DEBUG
@@ -71,6 +75,9 @@ public sealed class SceneRenderer : IDisposable
     public LitShader Lit => lit;
 
     public Primitives Primitives => primitives;
+
+    /// <summary>The last frame's instanced draws (for the benchmark and tests).</summary>
+    public MeshBatches Batches => batches;
 
     /// <summary>Draws one frame into the back buffer (shown by <see cref="Present"/>).</summary>
     public void Draw(World world)
@@ -100,9 +107,13 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(lit.Shader);
         SetLight();
 
+        // The camera's view and projection as BeginMode3D left them, for the instanced program.
+        var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+
         var registry = RendererRegistry.Of(world);
         registry.CollectVisible(camera, renderers);
         seeThrough.Clear();
+        batches.Begin();
         foreach (var r in renderers)
         {
             if (!r.enabled)
@@ -111,26 +122,41 @@ public sealed class SceneRenderer : IDisposable
             var color = material is null ? Color.White : ToRaylib(material.color, opaque: false);
             var blend = material?.blend ?? MaterialBlend.Opaque;
             var queue = material?.renderQueue ?? Material.DefaultRenderQueue;
+            var depth = Vector3.Dot(r.transform.position - position, forward);
             if (blend is MaterialBlend.Fade or MaterialBlend.Transparent || queue > TransparentQueue)
             {
-                var depth = Vector3.Dot(r.transform.position - position, forward);
                 seeThrough.Add(new SeeThrough(r, color, queue, depth));
                 continue;
             }
             if (blend == MaterialBlend.Cutout && color.A < material!.alphaCutoff * 255f)
                 continue;
             color.A = 255;
-            DrawMesh(r, color);
+            if (GpuOf(r.mesh) is not { } mesh)
+                continue;
+            var model = r.transform.localToWorldMatrix;
+            // A mirrored object (an odd number of negative scales) turns its faces inside out on screen.
+            batches.AddOpaque(mesh, model.GetDeterminant() < 0f, depth, Handedness.Mirrored(model), color);
         }
+        var opaqueRuns = batches.EndOpaque();
 
+        seeThrough.Sort(seeThroughOrder);
+        foreach (var s in seeThrough)
+        {
+            if (GpuOf(s.Renderer.mesh) is not { } mesh)
+                continue;
+            var model = s.Renderer.transform.localToWorldMatrix;
+            batches.AddInOrder(mesh, model.GetDeterminant() < 0f, Handedness.Mirrored(model), s.Color);
+        }
+        AddParticles(registry);
+        batches.Upload();
+        customMeshes.EndFrame();
+
+        batches.Draw(0, opaqueRuns, viewProjection);
         // See-through surfaces test against the opaque depth but do not write it, so they never hide each other.
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        seeThrough.Sort(seeThroughOrder);
-        foreach (var s in seeThrough)
-            DrawMesh(s.Renderer, s.Color);
-        DrawParticles(registry);
+        batches.Draw(opaqueRuns, batches.DrawCalls, viewProjection);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
@@ -157,71 +183,12 @@ public sealed class SceneRenderer : IDisposable
         lit.SetLight(Handedness.Point(sun.direction), new Vector3(c.r, c.g, c.b) * strength, new Vector3(ambient));
     }
 
-    void DrawMesh(MeshRenderer r, Color color)
-    {
-        var mesh = r.mesh;
-        var world = r.transform.localToWorldMatrix;
-        var matrix = Handedness.Matrix(world);
-        // A mirrored object (an odd number of negative scales) turns its faces inside out on screen.
-        var mirrored = world.GetDeterminant() < 0f;
-        if (mirrored)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetCullFace(CullFront);
-        }
-        if (mesh.kind == MeshKind.Custom)
-            DrawCustom(mesh, matrix, color);
-        else
-            primitives.Draw((Shape)mesh.kind, matrix, color);
-        if (mirrored)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetCullFace(CullBack);
-        }
-    }
+    /// <summary>The mesh on the graphics card (null for a custom mesh without triangles).</summary>
+    GpuMesh? GpuOf(Mesh mesh) => mesh.kind == MeshKind.Custom ? customMeshes.Get(mesh) : primitives.Gpu(mesh.kind);
 
-    // rlgl's face-culling modes.
-    const int CullFront = 0;
-    const int CullBack = 1;
-
-    /// <summary>
-    /// A custom mesh: z mirrored like everything else. The picture on screen stays the same, so its
-    /// front faces stay clockwise there; the library's front faces are counter-clockwise, so each
-    /// triangle is sent with its last two corners swapped.
-    /// </summary>
-    static void DrawCustom(Mesh mesh, in Matrix4x4 matrix, Color color)
+    void AddParticles(RendererRegistry registry)
     {
-        var vertices = mesh.vertices;
-        var triangles = mesh.triangles;
-        var normals = mesh.normals;
-        var smooth = normals.Length == vertices.Length;
-        if (triangles.Length == 0)
-            return;
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(matrix);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (var i = 0; i + 2 < triangles.Length; i += 3)
-        {
-            int ia = triangles[i], ib = triangles[i + 2], ic = triangles[i + 1];
-            Vector3 a = Handedness.Point(vertices[ia]), b = Handedness.Point(vertices[ib]), c = Handedness.Point(vertices[ic]);
-            var flat = Vector3.Cross(b - a, c - a);
-            flat = flat.LengthSquared() > 1e-20f ? Vector3.Normalize(flat) : Vector3.UnitY;
-            for (var k = 0; k < 3; k++)
-            {
-                var index = k == 0 ? ia : k == 1 ? ib : ic;
-                var n = smooth ? Handedness.Point(normals[index]) : flat;
-                var p = k == 0 ? a : k == 1 ? b : c;
-                Rlgl.Normal3f(n.X, n.Y, n.Z);
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
-            }
-        }
-        Rlgl.End();
-        Rlgl.PopMatrix();
-    }
-
-    void DrawParticles(RendererRegistry registry)
-    {
+        var cube = primitives.Gpu(MeshKind.Cube);
         var systems = registry.ParticleSystems;
         for (var i = 0; i < systems.Count; i++)
         {
@@ -234,7 +201,7 @@ public sealed class SceneRenderer : IDisposable
                 if (size <= 0f)
                     continue;
                 var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.position);
-                primitives.Draw(Shape.Cube, Handedness.Matrix(m), ToRaylib(p.color, opaque: false));
+                batches.AddInOrder(cube, mirrored: false, Handedness.Mirrored(m), ToRaylib(p.color, opaque: false));
             }
         }
     }
@@ -289,6 +256,9 @@ public sealed class SceneRenderer : IDisposable
         if (disposed)
             return;
         disposed = true;
+        batches.Dispose();
+        customMeshes.Dispose();
+        primitives.Dispose();
         font.Dispose();
         lit.Dispose();
     }

@@ -30,6 +30,12 @@ public static class CommandLine
         var config = RemoteConfigOption();
         var verbose = new Option<bool>("--verbose") { Description = "Print the whole log to the console (otherwise only warnings and errors; the log file has it all)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays the game: at normal speed in the window, as fast as it can with --headless." };
+        var msaa = new Option<string?>("--msaa") { Description = "4x anti-aliasing on or off for this run (otherwise the options menu's choice; automatic: off on a software OpenGL).", HelpName = "on|off" };
+        msaa.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && r.Tokens[0].Value is not ("on" or "off"))
+                r.AddError($"--msaa needs on or off, not \"{r.Tokens[0].Value}\".");
+        });
         var levels = WholeNumber("--levels", "With --autoplay: exit with code 0 once N levels are completed (1 when stuck for 15 minutes of game time).", min: 1);
         var audioTrace = new Option<string?>("--audio-trace") { Description = "Write one line for every sound started (game time, name, volume, pitch) to FILE.", HelpName = "FILE" };
         audioTrace.Validators.Add(r =>
@@ -40,7 +46,7 @@ public static class CommandLine
         var language = LanguageOption();
         var root = new RootCommand("Housewright: a casual 3D construction game. Walk the yard, carry the pieces, raise the house.")
         {
-            dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels,
+            dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels, msaa,
         };
         root.Options.Add(audioTrace);
         root.Options.Add(language);
@@ -70,6 +76,7 @@ public static class CommandLine
             Config = Settings(parse.GetValue(config)),
             AudioTrace = parse.GetValue(audioTrace),
             Language = LanguageOf(parse.GetValue(language)),
+            AntiAliasing = parse.GetValue(msaa) switch { "on" => AntiAliasing.On, "off" => AntiAliasing.Off, _ => null },
         }));
         return root;
     }

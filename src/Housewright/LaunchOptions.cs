@@ -18,6 +18,9 @@ public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, 
     /// <summary>Remote-configuration values from --config, laid over the data folder's remote-config.json.</summary>
     public IReadOnlyDictionary<string, string> Config { get; init; } = new Dictionary<string, string>();
 
+    /// <summary>`--msaa on|off`: the window's anti-aliasing for this run; null keeps the stored choice.</summary>
+    public Housewright.Desktop.AntiAliasing? AntiAliasing { get; init; }
+
     /// <summary>Where the trace of every sound started goes (--audio-trace), or null.</summary>
     public string? AudioTrace { get; init; }
 }

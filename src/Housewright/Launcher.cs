@@ -70,7 +70,13 @@ public static class Launcher
                 var player = options.Autoplay ? StartAutoplay(world, options) : null;
                 var code = options.Headless
                     ? RunHeadless(world, options, stops.Token, fast: player is not null)
-                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath) { Stop = stops.Token, Title = static () => Texts.WindowTitle.Text, OnRealPress = player is null ? null : player.HandOver });
+                    : DesktopHost.Run(world, new DesktopOptions(folder.Path, options.Frames, options.ScreenshotPath)
+                    {
+                        Stop = stops.Token,
+                        Title = static () => Texts.WindowTitle.Text,
+                        OnRealPress = player is null ? null : player.HandOver,
+                        AntiAliasing = options.AntiAliasing ?? AntiAliasingSetting.Read(storage.Store),
+                    });
                 if (storage.GaveUpReason is { } gaveUp)
                 {
                     // The start could not get at the player's save: nothing was played or written.

@@ -214,7 +214,7 @@ public static class FixtureScene
         {
             Width = width,
             Height = height,
-            Multisampling = multisample,
+            AntiAliasing = multisample ? AntiAliasing.On : AntiAliasing.Off,
             BeforeFrame = (_, frame) =>
             {
                 if (frame == 0)

@@ -49,7 +49,9 @@ public sealed class FixtureWindowTests : IDisposable
     {
         { "red cube", FixtureScene.RedCube + new Vector3(0f, 0.3f, 0f), 'r' },
         { "green sphere", FixtureScene.GreenSphere, 'g' },
-        { "blue cylinder", FixtureScene.BlueCylinder, 'b' },
+        // On the cylinder's left: the sparks over it fly out to its right and toward the camera, and how far they
+        // got by the last frame follows the window's real frame times.
+        { "blue cylinder", FixtureScene.BlueCylinder + new Vector3(-0.3f, -0.1f, 0f), 'b' },
         { "custom sign (drawn only if its front faces the camera)", FixtureScene.Sign, 'm' },
         { "mirrored custom sign", FixtureScene.MirroredSign, 'm' },
     };

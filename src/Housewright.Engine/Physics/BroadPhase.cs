@@ -236,7 +236,7 @@ internal sealed class BroadPhase
                 ref readonly var l = ref sorted[k];
                 // A listed shape is met once, in its first listing's cell: the one holding its low corner.
                 if (FirstListing(in l))
-                    ConsiderBoxes(i, l.entry, pairs);
+                    ConsiderLarge(i, in l, pairs);
             }
             for (var lj = li + 1; lj < large.Count; lj++)
                 ConsiderBoxes(i, large[lj], pairs);
@@ -270,7 +270,7 @@ internal sealed class BroadPhase
                 continue;
             for (var k = 0; k < g.count; k++)
                 if (FirstListing(in sorted[k]))
-                    ConsiderBoxes(i, sorted[k].entry, pairs);
+                    ConsiderLarge(i, in sorted[k], pairs);
             for (var lj = 0; lj < g.large.Count; lj++)
                 ConsiderBoxes(i, g.large[lj], pairs);
         }
@@ -279,7 +279,7 @@ internal sealed class BroadPhase
             var i = g.large[li];
             for (var k = 0; k < other.count; k++)
                 if (!staleOf[otherSorted[k].entry] && FirstListing(in otherSorted[k]))
-                    ConsiderBoxes(i, otherSorted[k].entry, pairs);
+                    ConsiderLarge(i, in otherSorted[k], pairs);
         }
     }
 
@@ -301,6 +301,13 @@ internal sealed class BroadPhase
         if (rx != a.x || ry != a.y || rz != a.z)
             return;
         pairs.Add(a.entry < c.entry ? (a.entry, c.entry) : (c.entry, a.entry));
+    }
+
+    /// <summary>A large shape against a listed one, read from its listing rather than the per-shape arrays.</summary>
+    void ConsiderLarge(int i, in Listing l, List<(int A, int B)> pairs)
+    {
+        if (Overlaps(boxMin[i], boxMax[i], l.min, l.max) && Wanted(flagsOf[i], bodyOf[i], l.flags, l.body))
+            pairs.Add(i < l.entry ? (i, l.entry) : (l.entry, i));
     }
 
     void ConsiderBoxes(int i, int j, List<(int A, int B)> pairs)

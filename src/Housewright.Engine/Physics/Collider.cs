@@ -7,12 +7,24 @@ namespace Housewright.Engine;
 /// dynamic bodies; a trigger lets them pass and reports enter, stay and exit instead. The shape
 /// follows the object's transform (position, rotation and scale) and its layer.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ISlotted
 {
     static int lastId;
 
+    bool isTriggerValue;
+
     /// <summary>A trigger reports contacts and never blocks bodies.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => isTriggerValue;
+        set
+        {
+            if (isTriggerValue == value)
+                return;
+            isTriggerValue = value;
+            ShapeChanged();
+        }
+    }
 
     Vector3 centerValue;
 
@@ -31,6 +43,15 @@ public abstract class Collider : Behaviour
     [NotCloned] internal PhysicsWorld? registeredIn;
     [NotCloned] internal int slot = -1;
     [NotCloned] internal int contactCount;
+
+    /// <summary>Set while the next physics step is to look at this collider again (it moved or changed).</summary>
+    [NotCloned] internal bool stepPending;
+
+    int ISlotted.Slot
+    {
+        get => slot;
+        set => slot = value;
+    }
 
     // The query grid's place for this collider, and whether it waits to be listed again.
     [NotCloned] internal int querySlot = -1;
@@ -82,7 +103,10 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The shape placed by the object's current transform.</summary>
-    internal abstract Shape WorldShape();
+    internal Shape WorldShape() => WorldShape(transform);
+
+    /// <summary>The shape in the world, placed by <paramref name="t"/> (this collider's own transform).</summary>
+    internal abstract Shape WorldShape(Transform t);
 
     /// <summary>The shape's own numbers besides the centre, so the step can tell when they were changed.</summary>
     internal abstract Vector3 Dims { get; }
@@ -122,9 +146,8 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 Dims => size;
 
-    internal override Shape WorldShape()
+    internal override Shape WorldShape(Transform t)
     {
-        var t = transform;
         var scale = t.lossyScale;
         return Shape.Box(t.TransformPoint(center), t.rotation, size * scale * 0.5f);
     }
@@ -147,9 +170,8 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 Dims => new(radius, 0f, 0f);
 
-    internal override Shape WorldShape()
+    internal override Shape WorldShape(Transform t)
     {
-        var t = transform;
         var s = t.lossyScale;
         return Shape.Sphere(t.TransformPoint(center), radius * MaxAbs(s.X, MaxAbs(s.Y, s.Z)));
     }
@@ -199,9 +221,8 @@ public sealed class CapsuleCollider : Collider
 
     internal override Vector3 Dims => new(radius, height, direction);
 
-    internal override Shape WorldShape()
+    internal override Shape WorldShape(Transform t)
     {
-        var t = transform;
         var s = t.lossyScale;
         var axis = direction == 0 ? Vector3.UnitX : direction == 2 ? Vector3.UnitZ : Vector3.UnitY;
         float along, across;

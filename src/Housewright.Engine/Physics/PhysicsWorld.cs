@@ -44,8 +44,16 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>One trigger call waiting to be made at the end of the step.</summary>
     readonly record struct ContactEvent(long Key, ContactPair Pair, EventKind Kind);
 
-    readonly List<Collider> colliders = new();
-    readonly List<Rigidbody> bodies = new();
+    readonly SlotList<Collider> colliders = new();
+    readonly SlotList<Rigidbody> bodies = new();
+
+    // The colliders that moved or changed since the last step, and the entries that have a body: between
+    // changes to the lists of colliders and bodies a step refreshes only these, so a yard's still crates
+    // cost nothing until something touches them.
+    readonly List<Collider> changedSinceStep = new();
+    readonly List<int> entriesWithBody = new();
+    bool refreshAll = true;
+    int refreshedAtBodyEpoch;
     readonly BroadPhase broadPhase = new();
     readonly QueryGrid queryGrid = new();
     readonly List<(int A, int B)> candidates = new();
@@ -76,10 +84,10 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     /// <summary>The enabled colliders on active objects, in no particular order.</summary>
-    public IReadOnlyList<Collider> Colliders => colliders;
+    public IReadOnlyList<Collider> Colliders => colliders.Items;
 
     /// <summary>The enabled bodies on active objects, in no particular order.</summary>
-    public IReadOnlyList<Rigidbody> Bodies => bodies;
+    public IReadOnlyList<Rigidbody> Bodies => bodies.Items;
 
     /// <summary>The trigger contacts that are going on now.</summary>
     public int ContactCount => live.Count;
@@ -92,14 +100,24 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         c.EnsureId();
         c.registeredIn = this;
-        c.slot = colliders.Count;
         colliders.Add(c);
-        c.transform.colliderWatchers++;
+        refreshAll = true;
+        var t = c.transform;
+        if (t.colliderWatchers == 0)
+            t.soleCollider = c;
+        t.colliderWatchers++;
         queryGrid.Add(c);
     }
 
     /// <summary>A registered collider moved or changed shape: the queries list it again before they next look.</summary>
-    internal void ShapeChanged(Collider c) => queryGrid.Changed(c);
+    internal void ShapeChanged(Collider c)
+    {
+        queryGrid.Changed(c);
+        if (c.stepPending)
+            return;
+        c.stepPending = true;
+        changedSinceStep.Add(c);
+    }
 
     /// <summary>How many colliders the query grid lists (the tests and the benchmark look).</summary>
     internal int QueryListed => queryGrid.ListedCount;
@@ -108,14 +126,16 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         if (c.registeredIn != this)
             return;
-        var last = colliders[^1];
-        colliders[c.slot] = last;
-        last.slot = c.slot;
-        colliders.RemoveAt(colliders.Count - 1);
+        colliders.Remove(c);
+        refreshAll = true;
         c.registeredIn = null;
-        c.slot = -1;
         if (c.owner is { } owner)
-            owner.transform.colliderWatchers--;
+        {
+            var t = owner.transform;
+            if (t.soleCollider == c)
+                t.soleCollider = null;
+            t.colliderWatchers--;
+        }
         queryGrid.Remove(c);
         if (c.contactCount > 0)
         {
@@ -141,7 +161,6 @@ public sealed class PhysicsWorld : IWorldSystem
         if (b.registeredIn == this)
             return;
         b.registeredIn = this;
-        b.slot = bodies.Count;
         bodies.Add(b);
         bodyEpoch++;
     }
@@ -150,12 +169,8 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         if (b.registeredIn != this)
             return;
-        var last = bodies[^1];
-        bodies[b.slot] = last;
-        last.slot = b.slot;
-        bodies.RemoveAt(bodies.Count - 1);
+        bodies.Remove(b);
         b.registeredIn = null;
-        b.slot = -1;
         bodyEpoch++;
     }
 
@@ -216,36 +231,90 @@ public sealed class PhysicsWorld : IWorldSystem
         }
     }
 
+    /// <summary>
+    /// Brings the entries up to date for the step: every one after colliders or bodies came or went, else only
+    /// those with a body and those whose collider said it changed (a transform tells its colliders of every move).
+    /// </summary>
     void BuildEntries()
     {
         var n = colliders.Count;
+        if (refreshAll || n != entryCount || refreshedAtBodyEpoch != bodyEpoch || !RefreshChanged())
+            RefreshAll(n);
+        LinkBodies();
+    }
+
+    void RefreshAll(int n)
+    {
         EnsureEntries(n);
         broadPhase.Reserve(n);
-        if (firstOfBody.Length < bodies.Count)
-            firstOfBody = new int[Math.Max(bodies.Count, firstOfBody.Length * 2)];
-        Array.Fill(firstOfBody, -1, 0, bodies.Count);
+        entriesWithBody.Clear();
         for (var i = 0; i < n; i++)
         {
-            ref var e = ref Fresh(i);
-            var body = e.body;
-            e.dynamic = body is not null && !body.isKinematic;
-            if (body is not null)
-            {
-                e.bodySlot = body.slot;
-                e.nextOfBody = firstOfBody[body.slot];
-                firstOfBody[body.slot] = i;
-            }
-            else
-            {
-                e.bodySlot = -1;
-                e.nextOfBody = -1;
-            }
-            broadPhase.Set(i, e.shape.aabbMin, e.shape.aabbMax, BroadPhase.FlagsOf(e), body is null ? 0 : e.bodySlot + 1, e.valid);
+            if (Refresh(i))
+                entriesWithBody.Add(i);
         }
         // Clear references past the end so destroyed colliders are not kept alive.
         for (var i = n; i < entryCount; i++)
             entries[i] = default;
         entryCount = n;
+        for (var i = 0; i < changedSinceStep.Count; i++)
+            changedSinceStep[i].stepPending = false;
+        changedSinceStep.Clear();
+        refreshAll = false;
+        refreshedAtBodyEpoch = bodyEpoch;
+    }
+
+    /// <summary>Refreshes the entries with a body and the changed ones; false when one gained or lost a body (then all are refreshed).</summary>
+    bool RefreshChanged()
+    {
+        for (var k = 0; k < entriesWithBody.Count; k++)
+            if (!Refresh(entriesWithBody[k]))
+                return false;
+        for (var k = 0; k < changedSinceStep.Count; k++)
+        {
+            var c = changedSinceStep[k];
+            c.stepPending = false;
+            // A collider on a body was brought up to date with the bodies' entries just now.
+            if (c.registeredIn != this || entries[c.slot].body is not null)
+                continue;
+            var hadBody = false;
+            if (Refresh(c.slot) != hadBody)
+            {
+                // Moved onto or off a body (a new parent): the body lists are made again.
+                for (var rest = k + 1; rest < changedSinceStep.Count; rest++)
+                    changedSinceStep[rest].stepPending = false;
+                changedSinceStep.Clear();
+                return false;
+            }
+        }
+        changedSinceStep.Clear();
+        return true;
+    }
+
+    /// <summary>Entry <paramref name="i"/> made current and handed to the broad phase; true when it has a body.</summary>
+    bool Refresh(int i)
+    {
+        ref var e = ref Fresh(i);
+        var body = e.body;
+        e.dynamic = body is not null && !body.isKinematic;
+        e.bodySlot = body is null ? -1 : body.slot;
+        broadPhase.Set(i, e.shape.aabbMin, e.shape.aabbMax, BroadPhase.FlagsOf(e), body is null ? 0 : e.bodySlot + 1, e.valid);
+        return body is not null;
+    }
+
+    /// <summary>Chains the entries of each body, so a push can bring all of the body's shapes along.</summary>
+    void LinkBodies()
+    {
+        if (firstOfBody.Length < bodies.Count)
+            firstOfBody = new int[Math.Max(bodies.Count, firstOfBody.Length * 2)];
+        Array.Fill(firstOfBody, -1, 0, bodies.Count);
+        for (var k = 0; k < entriesWithBody.Count; k++)
+        {
+            var i = entriesWithBody[k];
+            ref var e = ref entries[i];
+            e.nextOfBody = firstOfBody[e.bodySlot];
+            firstOfBody[e.bodySlot] = i;
+        }
     }
 
     void EnsureEntries(int n)
@@ -275,7 +344,7 @@ public sealed class PhysicsWorld : IWorldSystem
         var dims = c.Dims;
         if (e.version != t.version || e.keyCenter != center || e.keyDims != dims)
         {
-            e.shape = c.WorldShape();
+            e.shape = c.WorldShape(t);
             e.valid = Finite(e.shape.aabbMin) && Finite(e.shape.aabbMax);
             e.version = t.version;
             e.keyCenter = center;
@@ -386,7 +455,7 @@ public sealed class PhysicsWorld : IWorldSystem
         for (var e = firstOfBody[body.slot]; e >= 0; e = entries[e].nextOfBody)
         {
             ref var entry = ref entries[e];
-            entry.shape = entry.collider.WorldShape();
+            entry.shape = entry.collider.WorldShape(entry.transform);
             entry.version = entry.transform.version;
         }
     }

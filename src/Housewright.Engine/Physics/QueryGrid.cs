@@ -28,7 +28,15 @@ internal sealed class QueryGrid
         public bool listed;
         public bool large;
         public int stamp;
-        public int largeSlot;
+        public LargeShape? largeShape;
+    }
+
+    /// <summary>A shape too large to list, in the list every query tests.</summary>
+    sealed class LargeShape(int item) : ISlotted
+    {
+        public readonly int item = item;
+
+        public int Slot { get; set; } = -1;
     }
 
     /// <summary>The colliders listed in one cell.</summary>
@@ -45,7 +53,7 @@ internal sealed class QueryGrid
     readonly Stack<int> freeItems = new();
     readonly Dictionary<long, Cell> cells = new();
     readonly Stack<Cell> freeCells = new();
-    readonly List<int> large = new();
+    readonly SlotList<LargeShape> large = new();
     readonly List<Collider> pending = new();
     int stamp;
     Vector3 boundsMin = new(float.MaxValue);
@@ -73,7 +81,7 @@ internal sealed class QueryGrid
         var slot = freeItems.Count > 0 ? freeItems.Pop() : itemCount++;
         if (slot >= items.Length)
             Array.Resize(ref items, items.Length * 2);
-        items[slot] = new Item { collider = c, largeSlot = -1 };
+        items[slot] = new Item { collider = c };
         c.querySlot = slot;
         List(slot);
     }
@@ -153,8 +161,8 @@ internal sealed class QueryGrid
         if (count > MaxCellsPerShape)
         {
             item.large = true;
-            item.largeSlot = large.Count;
-            large.Add(slot);
+            item.largeShape ??= new LargeShape(slot);
+            large.Add(item.largeShape);
             return;
         }
         item.large = false;
@@ -173,13 +181,8 @@ internal sealed class QueryGrid
         listedCount--;
         if (item.large)
         {
-            // Swap-remove from the large list, keeping the moved one's place right.
-            var last = large[^1];
-            large[item.largeSlot] = last;
-            items[last].largeSlot = item.largeSlot;
-            large.RemoveAt(large.Count - 1);
+            large.Remove(item.largeShape!);
             item.large = false;
-            item.largeSlot = -1;
             return;
         }
         for (var x = item.x0; x <= item.x1; x++)
@@ -277,7 +280,7 @@ internal sealed class QueryGrid
         distance = maxDistance;
         var query = NextStamp();
         for (var i = 0; i < large.Count; i++)
-            TestRay(large[i], query, origin, dir, layerMask, hitTriggers, ref found, ref distance, ref normal);
+            TestRay(large[i].item, query, origin, dir, layerMask, hitTriggers, ref found, ref distance, ref normal);
         Walk(origin, dir, maxDistance, query, layerMask, hitTriggers, null, ref found, ref distance, ref normal);
         return found is not null;
     }
@@ -291,7 +294,7 @@ internal sealed class QueryGrid
         var best = maxDistance;
         var normal = Vector3.Zero;
         for (var i = 0; i < large.Count; i++)
-            TestAll(large[i], query, origin, dir, maxDistance, layerMask, hitTriggers, results);
+            TestAll(large[i].item, query, origin, dir, maxDistance, layerMask, hitTriggers, results);
         Walk(origin, dir, maxDistance, query, layerMask, hitTriggers, results, ref found, ref best, ref normal);
     }
 
@@ -301,7 +304,7 @@ internal sealed class QueryGrid
         Sync();
         var mark = NextStamp();
         for (var i = 0; i < large.Count; i++)
-            TestOverlap(large[i], mark, query, layerMask, hitTriggers, results);
+            TestOverlap(large[i].item, mark, query, layerMask, hitTriggers, results);
         CellRange(query, out var x0, out var y0, out var z0, out var x1, out var y1, out var z1);
         var count = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (count > cells.Count)

@@ -24,7 +24,7 @@ public enum RigidbodyConstraints
 /// moved only by code (<see cref="MovePosition"/>) and is never pushed. Colliders on the object and
 /// below it move with the body and take part in trigger contacts as the body's.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, ISlotted
 {
     /// <summary>Units per second, world space.</summary>
     public Vector3 velocity;
@@ -44,6 +44,12 @@ public sealed class Rigidbody : Behaviour
 
     [NotCloned] internal PhysicsWorld? registeredIn;
     [NotCloned] internal int slot = -1;
+
+    int ISlotted.Slot
+    {
+        get => slot;
+        set => slot = value;
+    }
     [NotCloned] internal bool hasMove;
     [NotCloned] internal Vector3 movePosition;
     [NotCloned] internal bool hasTurn;

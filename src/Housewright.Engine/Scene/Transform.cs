@@ -23,6 +23,9 @@ public sealed class Transform : Component
 
     /// <summary>How many colliders on this object the world's queries list: they hear of every move.</summary>
     [NotCloned] internal int colliderWatchers;
+
+    /// <summary>The collider here while it is the only one the physics watches, so a move tells it without a search.</summary>
+    [NotCloned] internal Collider? soleCollider;
     [NotCloned] Quaternion worldRotation = Quaternion.Identity;
 
     public Transform? parent
@@ -312,6 +315,11 @@ public sealed class Transform : Component
     /// </summary>
     void TellColliders()
     {
+        if (colliderWatchers == 1 && soleCollider is { registeredIn: { } world } sole)
+        {
+            world.ShapeChanged(sole);
+            return;
+        }
         var comps = owner!.components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Collider { registeredIn: { } physics } c)

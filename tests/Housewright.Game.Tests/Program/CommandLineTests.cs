@@ -45,6 +45,7 @@ public class CommandLineTests
             { ["--no-such-option"], "--no-such-option" },
             { ["--data-dir", "", "--headless"], "--data-dir needs a folder name" },
             { ["--data-dir", "  ", "--headless"], "--data-dir needs a folder name" },
+            { ["--msaa", "maybe", "--headless"], "--msaa needs on or off, not \"maybe\"" },
             { ["--screenshot", "x.png"], "--screenshot needs --frames" },
             { ["--screenshot", "x.png", "--frames", "3", "--headless"], "cannot be used with --headless" },
             { ["--screenshot", "x.png", "--frames", "0"], "--screenshot needs at least one frame" },
@@ -97,7 +98,7 @@ public class CommandLineTests
     {
         var run = RunProgram("--help");
         Assert.Equal(0, run.Code);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seed", "--screenshot", "--verbose", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seed", "--screenshot", "--verbose", "--msaa", "--version", "--help" })
             Assert.Contains(option, run.Out);
     }
 
