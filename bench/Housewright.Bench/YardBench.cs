@@ -100,6 +100,7 @@ public sealed class YardBench : IBenchmark
             report.Goal(stacked == StackPieces, $"the builder carries {stacked} pieces, not {StackPieces}");
             report.Goal(yardFrame - emptyFrame < AddedBudgetSeconds, $"the yard adds {Measure.Us(yardFrame - emptyFrame)} a frame (goal below {Measure.Us(AddedBudgetSeconds)})");
             report.Goal(bytes == 0, $"{bytes:0} bytes allocated per frame with full zones (goal 0)");
+            YardSound.Compare(report, yard, frames);
         }
         finally
         {

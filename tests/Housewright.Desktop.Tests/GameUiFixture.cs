@@ -11,7 +11,9 @@ namespace Housewright.Desktop.Tests;
 /// The game's own scene "Main" in a real window, with one panel brought up the way the game brings it up:
 /// <c>game-ui --size WxH --show PANEL --frames N [--out FILE]</c>. On the last frame it prints
 /// "shown: PANEL" when the panel is on screen and one "problem: ..." line for each element that leaves the
-/// window or text cut by its box, measured with the window's real font.
+/// window or text cut by its box, measured with the window's real font. <c>--language en|zh</c> picks the language;
+/// besides the panels, "drawer" shows the HUD with the builder's drawer open, "bubble" a buyer's offer and "board" a
+/// machine's board in the yard, in front of the camera.
 /// </summary>
 public static class GameUiFixture
 {
@@ -19,10 +21,14 @@ public static class GameUiFixture
 
     public static readonly string[] PanelNames = ["menu", "hud", "pause", "levelCompleted", "gameOverComplete", "gameOverUnCompleted", "newBest"];
 
+    /// <summary>The views of the yard the fixture shows besides the panels.</summary>
+    public static readonly string[] YardViews = ["drawer", "bubble", "board"];
+
     public static int Run(string[] args)
     {
         string? output = null, show = "menu";
         int frames = 12, width = 720, height = 1280;
+        var language = Language.English;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -30,6 +36,7 @@ public static class GameUiFixture
                 case "--out": output = args[i + 1]; break;
                 case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--show": show = args[i + 1]; break;
+                case "--language": Languages.TryParse(args[i + 1], out language); break;
                 case "--size":
                     var parts = args[i + 1].Split('x');
                     width = int.Parse(parts[0], CultureInfo.InvariantCulture);
@@ -42,6 +49,7 @@ public static class GameUiFixture
         {
             using var world = new World(5);
             WorldStorage.Of(world).Attach(DataFolder.Open(folder));
+            GameLanguage.Of(world).Show(language);
             GameContent.Install(world);
             world.Scenes.LoadScene("Main");
             GameObject? panel = null;
@@ -80,6 +88,48 @@ public static class GameUiFixture
         }
     }
 
+    static GameObject? OpenDrawer(CanvasController cc)
+    {
+        // The tab toggles the drawer.
+        if (cc.playerUpgradeUI is { isOpen: false } drawer)
+            drawer.OpenShop();
+        return cc.playerUpgradeUI?.gameObject;
+    }
+
+    /// <summary>Where the camera looks on the ground, a few units in front of the builder.</summary>
+    static System.Numerics.Vector3 InView(float right, float ahead)
+    {
+        var at = A.Player is { } builder ? builder.transform.position : System.Numerics.Vector3.Zero;
+        return at + new System.Numerics.Vector3(right, 0f, ahead);
+    }
+
+    /// <summary>A buyer beside the builder, its offer bubble shown.</summary>
+    static GameObject? Bubble()
+    {
+        var group = GameObject.Instantiate(World.Current.Resources.Load(Paths.Bots)!);
+        var front = group.transform.GetChild(0);
+        front.gameObject.SetActive(true);
+        front.position = InView(2.6f, 0.2f);
+        var bot = front.GetComponent<Bot>()!;
+        bot.SetOffer(2433);
+        bot.ShowBubble();
+        return bot.Bubble;
+    }
+
+    /// <summary>A wood saw in front of the builder, its zone board up.</summary>
+    static GameObject? Board()
+    {
+        var machine = GameObject.Instantiate(World.Current.Resources.Load(Paths.Machine(MachineType.Wood))!);
+        machine.transform.position = InView(2.5f, 1f);
+        if (machine.GetComponentInChildren<CanvasZone>(includeInactive: true) is { MyCanvas: { } board } zone)
+        {
+            board.transform.localScale = CanvasZone.ShownScale;
+            board.gameObject.SetActive(true);
+            zone.refreshcanvas();
+        }
+        return machine;
+    }
+
     /// <summary>Brings up a panel as the game does, with long numbers and names where it shows them.</summary>
     static GameObject? Show(CanvasController cc, string panel)
     {
@@ -88,6 +138,21 @@ public static class GameUiFixture
             rows.Add(new LeaderBoardData(i == 2 ? "Bernadette" : "Maldonado", 99999f - 1111f * i, 0f, i == 2, true, Color.FromBytes(255, 200, 120)));
         switch (panel)
         {
+            case "drawer":
+            case "bubble":
+            case "board":
+                // Level 2: the drag tutorial's hand is not over the yard.
+                GameController.Level = panel == "drawer" ? 1 : 2;
+                GameController.State = GameState.Playing;
+                cc.ShowHud();
+                cc.HudCoin(12480f);
+                cc.HudLevelBar(GameController.Level, 0f, 0f, "", 1);
+                return panel switch
+                {
+                    "drawer" => OpenDrawer(cc),
+                    "bubble" => Bubble(),
+                    _ => Board(),
+                };
             case "hud":
             case "pause":
                 GameController.Level = 1;

@@ -119,6 +119,15 @@ public sealed class Mixer : IAudioDevice
     {
         TakeCommands();
         var frames = stereo.Length / 2;
+        stereo.Clear();
+        // Voice by voice over the whole buffer (a tight loop each), then the effects bus, the music and the limiter frame by frame.
+        for (var v = 0; v < Voices; v++)
+        {
+            if (voices[v].Samples is not null)
+                Render(ref voices[v], stereo, frames);
+            if (fading[v].Samples is not null)
+                Render(ref fading[v], stereo, frames);
+        }
         var effectsTo = Volatile.Read(ref effectsTarget);
         var musicTo = Volatile.Read(ref musicTarget);
         if (music is null && musicSound?.ClipIfReady is { } ready)
@@ -132,16 +141,8 @@ public sealed class Mixer : IAudioDevice
         {
             effectsGain += (effectsTo - effectsGain) * glide;
             musicGain += (musicTo - musicGain) * glide;
-            float l = 0f, r = 0f;
-            for (var v = 0; v < Voices; v++)
-            {
-                if (voices[v].Samples is not null)
-                    Sample(ref voices[v], ref l, ref r);
-                if (fading[v].Samples is not null)
-                    Sample(ref fading[v], ref l, ref r);
-            }
-            l *= effectsGain;
-            r *= effectsGain;
+            var l = stereo[2 * i] * effectsGain;
+            var r = stereo[2 * i + 1] * effectsGain;
             if (music is { } m)
             {
                 var at = (int)musicPosition;
@@ -234,30 +235,38 @@ public sealed class Mixer : IAudioDevice
         };
     }
 
-    static void Sample(ref Voice voice, ref float l, ref float r)
+    /// <summary>Adds one voice into the buffer, resampled for its pitch, with its fades; it ends itself at the clip's end.</summary>
+    static void Render(ref Voice voice, Span<float> stereo, int frames)
     {
         var samples = voice.Samples!;
-        var at = (int)voice.Position;
-        if (at + 1 >= samples.Length || voice.FadeOut == 0)
+        var last = samples.Length - 1;
+        var position = voice.Position;
+        var step = voice.Step;
+        for (var i = 0; i < frames; i++)
         {
-            voice.Samples = null;
-            return;
+            var at = (int)position;
+            if (at >= last || voice.FadeOut == 0)
+            {
+                voice.Samples = null;
+                break;
+            }
+            var frac = (float)(position - at);
+            var s = samples[at] + (samples[at + 1] - samples[at]) * frac;
+            if (voice.FadeIn < FadeSamples)
+            {
+                s *= voice.FadeIn / (float)FadeSamples;
+                voice.FadeIn++;
+            }
+            if (voice.FadeOut > 0)
+            {
+                s *= voice.FadeOut / (float)FadeSamples;
+                voice.FadeOut--;
+            }
+            stereo[2 * i] += s * voice.Left;
+            stereo[2 * i + 1] += s * voice.Right;
+            position += step;
         }
-        var frac = (float)(voice.Position - at);
-        var s = samples[at] + (samples[at + 1] - samples[at]) * frac;
-        if (voice.FadeIn < FadeSamples)
-        {
-            s *= voice.FadeIn / (float)FadeSamples;
-            voice.FadeIn++;
-        }
-        if (voice.FadeOut > 0)
-        {
-            s *= voice.FadeOut / (float)FadeSamples;
-            voice.FadeOut--;
-        }
-        l += s * voice.Left;
-        r += s * voice.Right;
-        voice.Position += voice.Step;
+        voice.Position = position;
     }
 
     /// <summary>A soft knee above 0.8 so a pile of voices rounds off instead of clipping.</summary>

@@ -70,7 +70,7 @@ public static class Synth
         var lowA = tone.LowPass > 0f ? 1f - MathF.Exp(-2f * MathF.PI * Math.Min(tone.LowPass, sampleRate * 0.45f) / sampleRate) : 1f;
         var highA = tone.HighPass > 0f ? 1f - MathF.Exp(-2f * MathF.PI * tone.HighPass / sampleRate) : 0f;
         double phase = 0, phase2 = 0.25;
-        float low = 0f, highLow = 0f;
+        float low = 0f, low2 = 0f, highLow = 0f;
         var noise = noiseSeed == 0 ? 1u : noiseSeed;
         for (var i = 0; i < count; i++)
         {
@@ -106,8 +106,10 @@ public static class Synth
                 }
             }
 
+            // Two one-pole stages: a gentle 12 dB an octave, enough to take the fizz off noise and saws.
             low += lowA * (x - low);
-            var y = low;
+            low2 += lowA * (low - low2);
+            var y = lowA < 1f ? low2 : x;
             if (highA > 0f)
             {
                 highLow += highA * (y - highLow);

@@ -20,7 +20,8 @@ public enum Wave
 /// <summary>
 /// One voice of a synthesised sound: an oscillator (or noise) from <see cref="Start"/> seconds in,
 /// gliding from <see cref="Frequency"/> to <see cref="FrequencyEnd"/> over <see cref="Slide"/>
-/// seconds, shaped by an attack, an exponential decay and a soft end, then filtered.
+/// seconds, shaped by an attack, an exponential decay and a soft end, then filtered
+/// (a 12 dB an octave low-pass, a 6 dB an octave high-pass).
 /// </summary>
 public sealed record Tone
 {
@@ -50,7 +51,7 @@ public sealed record Tone
     /// <summary>Linear level of this tone before the sound's normalisation.</summary>
     public float Gain { get; init; } = 1f;
 
-    /// <summary>One-pole low-pass cut-off in Hz; 0 leaves it open.</summary>
+    /// <summary>Two-pole (12 dB an octave) low-pass cut-off in Hz; 0 leaves it open.</summary>
     public float LowPass { get; init; }
 
     /// <summary>One-pole high-pass cut-off in Hz; 0 leaves it open.</summary>

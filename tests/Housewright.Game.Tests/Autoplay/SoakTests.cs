@@ -10,7 +10,7 @@ public sealed class SoakRun : IDisposable
 
     readonly TempFolder folder = new();
 
-    public SoakRun() => Run = AutoplayRun.Start(folder.Path, TimeSpan.FromMinutes(12), "--levels", "40", "--seed", "7");
+    public SoakRun() => Run = AutoplayRun.Start(folder.Path, TimeSpan.FromMinutes(12), "--levels", "40", "--seed", "7", "--language", "en");
 
     public AutoplayRun Run { get; }
 

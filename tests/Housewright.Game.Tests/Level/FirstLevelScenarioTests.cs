@@ -125,7 +125,7 @@ public class FirstLevelScenarioTests(ITestOutputHelper output)
     }
 
     /// <summary>Fills the stack from the wood zone (as much as the house still needs), then unloads it in the build zone.</summary>
-    static bool DeliverOnce(EngineHost host, Pilot pilot, House house)
+    internal static bool DeliverOnce(EngineHost host, Pilot pilot, House house)
     {
         var builder = host.Scene.FindObjectOfType<Player>()!;
         var stack = builder.inventory!.transform;
@@ -162,7 +162,7 @@ public class FirstLevelScenarioTests(ITestOutputHelper output)
         return true;
     }
 
-    static Transform? NearestSettled(Transform zone, Vector3 from)
+    internal static Transform? NearestSettled(Transform zone, Vector3 from)
     {
         Transform? best = null;
         var bestD = float.MaxValue;

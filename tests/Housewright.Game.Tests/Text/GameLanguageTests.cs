@@ -158,3 +158,59 @@ public sealed class LanguageChangeTests
         Assert.Equal("zh-Hans", Engine.Storage.WorldStorage.Of(game.Host.World).Store.GetString(GameLanguage.StoreKey));
     }
 }
+
+/// <summary>The language of whole runs of the program on one data folder: the saved choice, the culture, --language.</summary>
+[Collection(GameWorldCollection.Name)]
+public sealed class LanguageRunTests
+{
+    /// <summary>Reads the HUD's level title at the end of every frame.</summary>
+    sealed class TitleProbe : IWorldSystem
+    {
+        public string? Title;
+
+        public void AfterLateUpdate(World world)
+        {
+            if (world.Scene.FindObjectOfType<CanvasController>() is { hudLevelBar.lvlTxt: { } title } && title.text.Length > 0)
+                Title = title.text;
+        }
+    }
+
+    static string? Run(string folder, Language? language, string culture, Action<World>? more = null)
+    {
+        var before = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            TitleProbe? probe = null;
+            var options = new App.LaunchOptions(folder, Headless: true, Frames: 120, Seed: 1, ScreenshotPath: null) { Language = language };
+            var code = App.Launcher.Run(options, world =>
+            {
+                probe = world.Service<TitleProbe>();
+                more?.Invoke(world);
+            });
+            Assert.Equal(0, code);
+            return probe?.Title;
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = before;
+        }
+    }
+
+    [Fact]
+    public void The_option_gives_the_level_title_in_its_language_for_one_run_and_the_choice_made_in_the_game_wins_from_then_on()
+    {
+        using var folder = new TempFolder();
+        Assert.Equal("关卡 1", Run(folder.Path, Language.Chinese, "en-US"));
+        Assert.Equal("LEVEL 1", Run(folder.Path, Language.English, "zh-CN"));
+        // Neither run saved its language: the system's culture decides.
+        Assert.Equal("关卡 1", Run(folder.Path, null, "zh-CN"));
+        Assert.Equal("LEVEL 1", Run(folder.Path, null, "de-DE"));
+
+        // The player chooses Chinese in the game (as the options menu does); it is saved and wins over an English culture.
+        Run(folder.Path, null, "en-US", world => GameLanguage.Of(world).Choose(Language.Chinese, WorldStorage.Of(world).Store));
+        Assert.Equal("关卡 1", Run(folder.Path, null, "en-US"));
+        Assert.Equal("LEVEL 1", Run(folder.Path, Language.English, "en-US"));
+        Assert.Equal("关卡 1", Run(folder.Path, null, "de-DE"));
+    }
+}

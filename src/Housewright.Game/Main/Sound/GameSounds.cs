@@ -59,8 +59,9 @@ public static class GameSounds
         new Tone { Wave = Wave.Sine, Length = 0.12f, Frequency = 220f, FrequencyEnd = 130f, Slide = 0.05f, Attack = 0.002f, Decay = 0.04f },
         new Tone { Wave = Wave.Noise, Length = 0.05f, Attack = 0.001f, Decay = 0.012f, LowPass = 1200f, Gain = 0.35f });
 
-    /// <summary>A machine set up on its plot: a rising whoosh, a heavy clunk, a bright note.</summary>
+    /// <summary>A machine set up on its plot: a soft ping, a rising whoosh, a heavy clunk, a bright note.</summary>
     public static readonly Sound Machine = Effect("machine", 0.48f, 2,
+        Bell(N("C5"), 0f, 0.16f, 0.35f),
         new Tone { Wave = Wave.Noise, Length = 0.34f, Attack = 0.28f, LowPass = 2500f, HighPass = 400f, Gain = 0.3f },
         new Tone { Wave = Wave.Sine, Start = 0.3f, Length = 0.3f, Frequency = 130f, FrequencyEnd = 55f, Slide = 0.12f, Attack = 0.002f, Decay = 0.09f },
         new Tone { Wave = Wave.Noise, Start = 0.3f, Length = 0.08f, Attack = 0.001f, Decay = 0.02f, LowPass = 1500f, Gain = 0.4f },
@@ -90,7 +91,7 @@ public static class GameSounds
         Brass(N("C5"), 0f, 0.16f), Brass(N("C5"), 0.18f, 0.16f), Brass(N("E5"), 0.36f, 0.16f), Brass(N("G5"), 0.54f, 1.4f),
         Brass(N("E5"), 0.54f, 1.4f, 0.6f), Brass(N("C5"), 0.54f, 1.4f, 0.6f),
         new Tone { Wave = Wave.Triangle, Start = 0.54f, Length = 1.4f, Frequency = N("C3"), Attack = 0.03f, Decay = 0.6f, LowPass = 600f, Gain = 0.6f },
-        new Tone { Wave = Wave.Noise, Start = 0.54f, Length = 0.3f, Attack = 0.002f, Decay = 0.08f, HighPass = 5000f, Gain = 0.12f });
+        new Tone { Wave = Wave.Noise, Start = 0.54f, Length = 0.3f, Attack = 0.002f, Decay = 0.08f, HighPass = 5000f, LowPass = 12000f, Gain = 0.08f });
 
     /// <summary>A machine's stroke, played quietly by distance: a short mechanical chunk.</summary>
     public static readonly Sound Press = Effect("press", 0.32f, 0,

@@ -20,7 +20,7 @@ public static class MusicLoop
     public const float Seconds = Bars * Bar;
 
     /// <summary>Its loudest sample: below every effect's, so the music sits under them.</summary>
-    public const float Peak = 0.3f;
+    public const float Peak = 0.25f;
 
     static readonly string[][] ChordsA = [["C4", "E4", "G4"], ["A3", "C4", "E4"], ["F3", "A3", "C4"], ["G3", "B3", "D4"]];
     static readonly string[][] ChordsB = [["F3", "A3", "C4"], ["G3", "B3", "D4"], ["E3", "G3", "B3"], ["A3", "C4", "E4"]];
