@@ -48,49 +48,65 @@ public sealed class WindowStartTests : IDisposable
 
     void RunLane(int lane, int starts, List<string> failures)
     {
-        string display;
-        Process server;
+        Process? server = null;
+        string display = "";
+        var lost = 0;
         try
         {
-            // As xvfb-run starts it: the server starts over whenever its last client has left.
-            (display, server) = VirtualScreen.StartServer("720x1280x24", resetWhenEmpty: true);
-        }
-        catch (Exception ex)
-        {
-            lock (failures)
-                failures.Add($"lane {lane}: no virtual screen ({ex.Message})");
-            return;
-        }
-        try
-        {
-            for (var i = 0; i < starts; i++)
+            for (var i = 0; i < starts;)
             {
-                var data = Path.Combine(folder, $"{lane}-{i}");
-                ChildResult run;
+                if (server is null || server.HasExited)
+                {
+                    server?.Dispose();
+                    // As xvfb-run starts it: the server starts over whenever its last client has left.
+                    (display, server) = VirtualScreen.StartServer("720x1280x24", resetWhenEmpty: true);
+                }
+                var data = Path.Combine(folder, $"{lane}-{i}-{lost}");
+                ChildResult? run = null;
+                string? timedOut = null;
                 try
                 {
                     run = ChildProgram.RunNative(ChildProgram.GamePath, ["--data-dir", data, "--frames", "1"], display, TimeSpan.FromSeconds(90));
                 }
                 catch (TimeoutException ex)
                 {
-                    lock (failures)
-                        failures.Add($"lane {lane} start {i}: {ex.Message}");
+                    timedOut = ex.Message;
+                }
+                if (server.HasExited)
+                {
+                    // The virtual screen itself went away (another program ended it): not a start of the game's
+                    // that failed, so it is made again and the start repeated, a few times at most.
+                    if (++lost > 3)
+                    {
+                        lock (failures)
+                            failures.Add($"lane {lane}: the virtual screen kept going away");
+                        return;
+                    }
                     continue;
                 }
-                if (run.ExitCode != 0)
+                if (timedOut is not null || run!.ExitCode != 0)
                 {
                     var log = Path.Combine(data, "housewright.log");
                     var said = File.Exists(log) ? File.ReadAllText(log).Trim() : "";
                     lock (failures)
-                        failures.Add($"lane {lane} start {i}: exit {run.ExitCode}; {run.Errors.Trim()} {(said.Length == 0 ? "(empty log)" : "")}");
+                        failures.Add($"lane {lane} start {i}: {timedOut ?? $"exit {run!.ExitCode}; {run.Errors.Trim()}"} {(said.Length == 0 ? "(empty log)" : "")}");
                 }
+                i++;
             }
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            lock (failures)
+                failures.Add($"lane {lane}: no virtual screen ({ex.Message})");
         }
         finally
         {
-            server.Kill();
-            server.WaitForExit(5000);
-            server.Dispose();
+            if (server is { HasExited: false })
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+            server?.Dispose();
         }
     }
 
