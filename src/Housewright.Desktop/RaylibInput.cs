@@ -29,6 +29,7 @@ public sealed class RaylibInput : IInputSource
     readonly List<KeyboardKey> queuedPresses = [];
     bool altBefore;
     readonly List<(bool Down, Vector2 Position)> clicks = new();
+    readonly GamepadReader gamepad = new();
 
     public RaylibInput(InputLatch latch) => this.latch = latch;
 
@@ -135,6 +136,7 @@ public sealed class RaylibInput : IInputSource
 
         ReadKeys();
         ReadTouches(height, scale);
+        gamepad.Read(latch);
     }
 
     static Vector2 ToPixels(Vector2 mouse, int height, float scale) => new(mouse.X * scale, height - mouse.Y * scale);

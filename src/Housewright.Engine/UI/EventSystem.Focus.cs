@@ -158,6 +158,14 @@ public sealed partial class EventSystem
         return false;
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with every control the focus could move to now.</summary>
+    public void GetReachable(List<Selectable> into)
+    {
+        CollectReachable(world ?? World.Current);
+        into.Clear();
+        into.AddRange(reachable);
+    }
+
     /// <summary>The mouse pressed somewhere: the drawn focus steps back until the pad or keys move it again.</summary>
     void PointerTookOver() => focusShown = false;
 

@@ -120,6 +120,7 @@ public static partial class BuilderContent
         root.AddComponent<PlayerHoleIoController>();
         root.AddComponent<PlayerManager>();
         root.AddComponent<StartKeys>();
+        root.AddComponent<GamepadControls>();
         return root;
     }
 

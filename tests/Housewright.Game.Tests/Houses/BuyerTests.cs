@@ -12,7 +12,7 @@ namespace Housewright.Game.Tests.Houses;
 public class BuyerTests
 {
     /// <summary>A finished house with its buyers queued and the front one showing its offer.</summary>
-    static BotBuy Queue(HouseWorld w)
+    internal static BotBuy Queue(HouseWorld w)
     {
         A.GC.Play();
         CompletionTests.FillAll(w);

@@ -63,10 +63,10 @@ public class PlayerHoleIoController : MB
             keyDriven = false;
             Drag(MP);
         }
-        else if (SteeringKeys.Read(out var keys))
+        else if (SteeringKeys.Read(out var keys, out var pace))
         {
             keyDriven = true;
-            Drive(keys);
+            Drive(keys, pace);
         }
         else if (keyDriven)
         {
@@ -95,8 +95,8 @@ public class PlayerHoleIoController : MB
         Drive(new Vector2(toPointer.X, toPointer.Y));
     }
 
-    /// <summary>Faces the screen direction <paramref name="direction"/> (x right, y up) and walks at full pace.</summary>
-    void Drive(Vector2 direction)
+    /// <summary>Faces the screen direction <paramref name="direction"/> (x right, y up) and walks at <paramref name="pace"/> of the full pace.</summary>
+    void Drive(Vector2 direction, float pace = 1f)
     {
         status = true;
         anim?.SetInteger(StateParameter, 1);
@@ -104,7 +104,7 @@ public class PlayerHoleIoController : MB
         var body = rb;
         if (body is null)
             return;
-        var flat = tf.forward * (speed * WalkScale);
+        var flat = tf.forward * (speed * WalkScale * pace);
         v3 = new Vector3(flat.X, body.velocity.Y - Sink, flat.Z);
         body.velocity = v3;
     }
