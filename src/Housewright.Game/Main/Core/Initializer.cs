@@ -43,6 +43,8 @@ public class Initializer : MB
             return;
         done = true;
         Log.Info($"Remote configuration ready: {ready}; {analytics.ConfigText}");
+        // The saved counts are brought into their ranges before anything plays on them.
+        Data.SavedRanges.Apply(WorldStorage.Current.Store);
         if (ABTestManager.Live is { } manager)
             manager.Init();
         else

@@ -23,15 +23,16 @@ public static class Purse
     public static void Spend(int amount) => Change(-amount);
 
     /// <summary>Puts a value typed into the developer's settings panel in place of the coin.</summary>
-    public static void Set(int coin) => Change(coin - Coin);
+    public static void Set(int coin) => Change((long)coin - Coin);
 
     /// <summary>The live value from the stored one, as a scene starts.</summary>
     public static void LoadLiveValue() => GameController.Coin = Coin;
 
-    static void Change(int amount)
+    static void Change(long amount)
     {
         var previous = Coin;
-        var coin = previous + amount;
+        // Never below nothing, and at the largest value a purse holds it stops instead of turning over.
+        var coin = (int)Math.Clamp(previous + amount, 0L, int.MaxValue);
         ExtensionData.Set(Data.Data.Coin, coin);
         GameController.Coin = coin;
         if (CanvasController.Existing is { } hud)

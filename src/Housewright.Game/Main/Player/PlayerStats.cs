@@ -14,7 +14,7 @@ public static class PlayerStats
         get
         {
             var gs = A.GS;
-            return gs.PLAYER_InitialCapacity + ExtensionData.Get<int>(Data.Data.PlayerCap) * gs.PLAYER_CapacityIncreaseAmount;
+            return Saturated(gs.PLAYER_InitialCapacity + (long)ExtensionData.Get<int>(Data.Data.PlayerCap) * gs.PLAYER_CapacityIncreaseAmount);
         }
     }
 
@@ -34,7 +34,7 @@ public static class PlayerStats
         get
         {
             var gs = A.GS;
-            return gs.BrickSellInitialPrice + gs.BrickSellIncrease * ExtensionData.Get<int>(Data.Data.Level);
+            return Saturated(gs.BrickSellInitialPrice + (long)gs.BrickSellIncrease * ExtensionData.Get<int>(Data.Data.Level));
         }
     }
 
@@ -57,6 +57,9 @@ public static class PlayerStats
             return Grown(gs.PLAYER_CapacityInitialPrice, gs.PLAYER_CapacityPrice_MultiplierPerLevel, ExtensionData.Get<int>(Data.Data.PlayerCap));
         }
     }
+
+    /// <summary>A sum worked out in long, stopped at the ends of int instead of turning over.</summary>
+    static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>
     /// <paramref name="price"/> multiplied <paramref name="steps"/> times, each product truncated toward zero.
