@@ -53,6 +53,11 @@ public static class GameUiFixture
             GameContent.Install(world);
             world.Scenes.LoadScene("Main");
             GameObject? panel = null;
+            // Several panels ("--show menu,hud"): each in turn, for a few frames, checked on its last.
+            var shows = show.Split(',', StringSplitOptions.RemoveEmptyEntries);
+            const int Step = 6;
+            if (shows.Length > 1)
+                frames = Math.Max(frames, 3 + shows.Length * Step);
             var options = new DesktopOptions(folder, frames, output)
             {
                 Width = width,
@@ -62,15 +67,21 @@ public static class GameUiFixture
                     var cc = w.Scene.FindObjectOfType<CanvasController>();
                     if (cc is null)
                         return;
-                    if (frame == 3)
-                        panel = Show(cc, show);
-                    if (frame == frames - 1 && panel is not null)
+                    var slot = frame < 3 ? -1 : (frame - 3) / Step;
+                    if (shows.Length > 1 ? frame >= 3 && (frame - 3) % Step == 0 && slot < shows.Length : frame == 3)
+                        panel = Show(cc, shows[Math.Max(0, slot)]);
+                    var last = shows.Length > 1 ? (frame - 3) % Step == Step - 1 && slot >= 0 && slot < shows.Length : frame == frames - 1;
+                    if (last && panel is not null)
                     {
+                        var name = shows[Math.Clamp(slot, 0, shows.Length - 1)];
+                        if (shows.Length == 1)
+                            name = shows[0];
                         if (panel.activeInHierarchy)
-                            Console.WriteLine("shown: " + show);
+                            Console.WriteLine("shown: " + name);
                         foreach (var problem in InterfaceCheck.Problems(panel, w.Screen))
-                            Console.WriteLine("problem: " + problem);
-                        Console.WriteLine(FormattableString.Invariant($"window: {w.Screen.width}x{w.Screen.height}"));
+                            Console.WriteLine("problem: " + name + ": " + problem);
+                        if (shows.Length == 1 || slot == shows.Length - 1)
+                            Console.WriteLine(FormattableString.Invariant($"window: {w.Screen.width}x{w.Screen.height}"));
                     }
                 },
             };

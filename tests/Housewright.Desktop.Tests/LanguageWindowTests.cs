@@ -2,7 +2,7 @@ namespace Housewright.Desktop.Tests;
 
 /// <summary>
 /// The game in each language in a real window, measured and drawn with the real font: every panel's texts whole
-/// in Chinese at a phone's, a tall and a wide shape, and the menu, the HUD with the builder's drawer open, a buyer's
+/// in Chinese at the five window sizes (and in English at the two the panel test leaves out), and the menu, the HUD with the builder's drawer open, a buyer's
 /// bubble and a machine's board at 720x1280 in both languages, each drawn in its own words.
 /// </summary>
 public sealed class LanguageWindowTests : IDisposable
@@ -11,20 +11,25 @@ public sealed class LanguageWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    public static TheoryData<string, int, int> ChinesePanels()
+    /// <summary>Chinese at the five window sizes; English at the two the English-only panel test leaves out.</summary>
+    public static TheoryData<string, int, int> Sizes()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var panel in GameUiFixture.PanelNames)
-            foreach (var (w, h) in new[] { (360, 640), (720, 1280), (1280, 720) })
-                data.Add(panel, w, h);
+        foreach (var (w, h) in new[] { (360, 640), (720, 1280), (1280, 720), (2560, 1440), (320, 1000) })
+            data.Add("zh", w, h);
+        foreach (var (w, h) in new[] { (2560, 1440), (320, 1000) })
+            data.Add("en", w, h);
         return data;
     }
 
     [WindowTheory]
-    [MemberData(nameof(ChinesePanels))]
-    public void Each_panel_fits_the_window_in_chinese_with_its_texts_whole(string panel, int width, int height)
+    [MemberData(nameof(Sizes))]
+    public void Every_panel_fits_the_window_in_the_language_with_its_texts_whole(string language, int width, int height)
     {
-        var (lines, _) = Show(panel, "zh", width, height);
+        // One window shows the panels one after another.
+        var (lines, _) = Show(string.Join(',', GameUiFixture.PanelNames), language, width, height);
+        foreach (var panel in GameUiFixture.PanelNames)
+            Assert.Contains("shown: " + panel, lines);
         var problems = lines.Where(l => l.StartsWith("problem: ", StringComparison.Ordinal)).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -57,12 +62,13 @@ public sealed class LanguageWindowTests : IDisposable
 
     (string[] Lines, string Shot) Show(string view, string language, int width, int height)
     {
-        var shot = Path.Combine(folder, $"{view}-{language}-{width}x{height}.png");
+        var shot = Path.Combine(folder, $"{(view.Contains(',') ? "panels" : view)}-{language}-{width}x{height}.png");
         var run = ChildProgram.Run(ChildProgram.FixturePath,
             [GameUiFixture.Mode, "--size", $"{width}x{height}", "--show", view, "--language", language, "--frames", "12", "--out", shot], VirtualScreen.Display);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
-        Assert.Contains("shown: " + view, lines);
+        if (!view.Contains(','))
+            Assert.Contains("shown: " + view, lines);
         Assert.Contains($"window: {width}x{height}", lines);
         if (Environment.GetEnvironmentVariable("HOUSEWRIGHT_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
         {

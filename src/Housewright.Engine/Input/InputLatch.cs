@@ -53,6 +53,13 @@ public sealed class InputLatch
     /// <summary>Adds one event as it is (a replay feeds a recording through here).</summary>
     public void Push(in InputEvent e) => events.Add(e);
 
+    /// <summary>
+    /// While set, what is latched is dropped at the next frame instead of reaching it: the frames see no input at
+    /// all. A test of something that acts only through input (the built-in player) shows with it that nothing else
+    /// of it reaches the game.
+    /// </summary>
+    public bool Disconnected { get; set; }
+
     /// <summary>The events waiting for the next frame.</summary>
     public int Pending => events.Count;
 
@@ -77,6 +84,13 @@ public sealed class InputLatch
     {
         state.BeginFrame();
         applied.Clear();
+        if (Disconnected)
+        {
+            events.Clear();
+            touchesSet = false;
+            state.AgeTouches();
+            return;
+        }
         var start = state.pointerPosition;
         var pointerChanged = false;
         var taken = 0;

@@ -50,6 +50,7 @@ public static class CoreContent
         cam.nearClipPlane = 0.3f;
         cam.farClipPlane = 400f;
         camObject.AddComponent<ViewFit>();
+        camObject.AddComponent<ActionFrame>();
         var winCam = new GameObject(WinCamName);
         winCam.transform.rotation = Q.Euler(CameraPitch, 0f, 0f);
         var controller = rig.AddComponent<CameraController>();

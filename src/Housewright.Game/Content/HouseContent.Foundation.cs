@@ -35,6 +35,7 @@ public static partial class HouseContent
         var canvas = board.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         board.transform.localScale = new Vector3(BoardScale, BoardScale, BoardScale);
+        board.AddComponent<BoardFade>().priority = 35;
         var boardRect = board.GetComponent<RectTransform>()!;
         boardRect.sizeDelta = new Vector2(tags.Length * LabelWidth + (tags.Length - 1) * LabelGap, LabelHeight);
         var x = -(tags.Length * LabelWidth + (tags.Length - 1) * LabelGap) / 2f + LabelWidth / 2f;

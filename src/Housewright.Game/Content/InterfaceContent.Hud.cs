@@ -48,8 +48,14 @@ public static partial class InterfaceContent
 
         cc.hudLevelBar = BuildLevelBar(top.transform);
 
-        BuilderContent.CreateUpgradePanel(hud.transform);
+        var drawer = BuilderContent.CreateUpgradePanel(hud.transform);
+        var shape = hud.gameObject.AddComponent<WideLayout>();
+        shape.drawer = drawer.GetComponent<RectTransform>();
+        shape.drawerWidth = drawer.GetComponent<PanelWidthLimit>();
+        shape.levelBar = cc.hudLevelBar.GetComponent<RectTransform>();
         BuildTutorial(hud.transform);
+        // Last: it publishes what the panels above cover, for the camera to frame the yard in the rest.
+        hud.gameObject.AddComponent<HudCover>();
     }
 
     /// <summary>

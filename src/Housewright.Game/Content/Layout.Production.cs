@@ -55,13 +55,13 @@ public static partial class Layout
                 && Kinds.Select(t => MachineOf(t)?.DataMachine?.datas.saveName).Distinct().Count() == Kinds.Length),
         new("every record in the game", "distinct records (machines and house sections) never share a save name",
             s => RecordsShareNoName(s)),
-        new("Paths.MachineSlot", "a plot with a trigger, its price and machine texts, an icon per material in MachineType order and the five machine templates",
+        new("Paths.MachineSlot", "a plot with a trigger, its price and machine texts, an icon per material in MachineType order and a machine template per material",
             _ => Template(Paths.MachineSlot) is { } t && t.GetComponent<MachineSlot>() is { priceText: not null, MachineText: not null } slot
                 && t.GetComponent<Collider>() is { isTrigger: true } && slot.icons.Count == Kinds.Length
                 && Kinds.All(k => slot.machines.Contains(Template(Paths.Machine(k))!))),
     ];
 
-    static MachineType[] Kinds => Enum.GetValues<MachineType>();
+    static MachineType[] Kinds => Materials.All.Select(m => m.Type).ToArray();
 
     static GameObject? Template(string path) => World.Current.Resources.Load(path);
 

@@ -13,8 +13,8 @@ public static partial class MachineContent
     static readonly Vector2 BoardSize = new(460f, 300f);
     static readonly Vector2 PanelSize = new(420f, 210f);
 
-    /// <summary>World units per panel unit: numbers of about two thirds of a unit, readable from the follow camera.</summary>
-    const float PanelUnit = 0.012f;
+    /// <summary>World units per panel unit: its smallest words stay readable from the follow camera in a small window.</summary>
+    const float PanelUnit = 0.019f;
 
     /// <summary>
     /// The zone board that pops up over the front of the machine while the builder stands in its zone, never
@@ -67,13 +67,13 @@ public static partial class MachineContent
         Panel("Band", t, new Vector2(0f, 80f), new Vector2(PanelSize.X, 50f), Skin.PanelShade.WithAlpha(1f), p.Rounded);
         Label("Title", t, new Vector2(0f, 80f), new Vector2(PanelSize.X, 50f), Title(type), 32, Skin.InkLight);
 
-        Label("WorkersLabel", t, new Vector2(-105f, 40f), new Vector2(200f, 30f), Texts.Workers, 24, Skin.Ink);
+        Label("WorkersLabel", t, new Vector2(-105f, 40f), new Vector2(200f, 34f), Texts.Workers, 28, Skin.Ink);
         ui.WorkerNumberText = Label("WorkerNumber", t, new Vector2(-105f, 2f), new Vector2(200f, 56f), StartWorkers.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Skin.Ink);
         ui.WorkerButton = BuyButton("WorkerButton", t, new Vector2(-105f, -62f), Texts.Hire, p, out var workerPrice);
         ui.WorkerPriceText = workerPrice;
         ui.WorkerButton.onClick.AddPersistentListener(workers, w => w.HireWorker());
 
-        Label("CapacityLabel", t, new Vector2(105f, 40f), new Vector2(200f, 30f), Texts.MachineCapacity, 24, Skin.Ink);
+        Label("CapacityLabel", t, new Vector2(105f, 40f), new Vector2(200f, 34f), Texts.MachineCapacity, 28, Skin.Ink);
         ui.MachineCapacityText = Label("Capacity", t, new Vector2(105f, 2f), new Vector2(200f, 56f), StartCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Skin.Ink);
         ui.CapacityButton = BuyButton("CapacityButton", t, new Vector2(105f, -62f), "+5", p, out var capacityPrice);
         ui.MachineCapacityPriceText = capacityPrice;

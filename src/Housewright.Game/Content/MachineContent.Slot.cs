@@ -38,6 +38,7 @@ public static partial class MachineContent
         var boardHeight = SlotBoardSize.Y * 0.01f;
         var canvas = WorldBoard("Board", t, new Vector3(0f, 0.1f + 0.5f * boardHeight * MathF.Sin(lean * MathF.PI / 180f) * 0.6f, -0.2f),
             new Vector3(lean, 0f, 0f), SlotBoardSize, 0.01f);
+        canvas.GetComponent<BoardFade>()!.priority = 20;
         var b = canvas.transform;
         Panel("Back", b, Vector2.Zero, SlotBoardSize, Skin.PanelFill.WithAlpha(1f), p.Rounded);
         Panel("Band", b, new Vector2(0f, 76f), new Vector2(SlotBoardSize.X, 110f), Skin.PanelShade, p.Rounded);
@@ -45,12 +46,12 @@ public static partial class MachineContent
         slot.priceText = Label("Price", b, new Vector2(60f, -62f), new Vector2(240f, 120f), "20", 96, Skin.Ink);
         var icons = Node("Icons", b, Vector3.Zero);
         icons.gameObject.AddComponent<RectTransform>();
-        foreach (var type in Enum.GetValues<MachineType>())
-            slot.icons.Add(Icon(type, icons, new Vector2(-110f, -62f), p).gameObject);
+        foreach (var material in Materials.All)
+            slot.icons.Add(Icon(material.Type, icons, new Vector2(-110f, -62f), p).gameObject);
 
-        foreach (var type in Enum.GetValues<MachineType>())
+        foreach (var material in Materials.All)
         {
-            var machine = library.Load(Paths.Machine(type));
+            var machine = library.Load(material.MachinePath);
             if (machine is not null)
                 slot.machines.Add(machine);
         }

@@ -7,7 +7,7 @@ using static Housewright.Game.Content.ProductionParts;
 namespace Housewright.Game.Content;
 
 /// <summary>
-/// The five machines and the machine slot. A machine's root stands where its slot stood; child 0 is its body
+/// The machines (one per row of the materials table) and the machine slot. A machine's root stands where its slot stood; child 0 is its body
 /// (turned by the slot's rotation) with the presses or saws, belts, pick-up zone, piece holder and workers;
 /// child 1 the zone's "n/cap" label, 2 the floor sign, 3 the zone board's trigger, 4 the zone board and
 /// 5 the upgrade panel. The zone is on the side facing the camera (-z); all of it keeps within 6 x 6 units.
@@ -58,20 +58,13 @@ public static partial class MachineContent
     public static string RecordPath(MachineType type) => "Records/" + type + "Machine";
 
     /// <summary>The name shown on a machine's panel and floor sign.</summary>
-    public static TextKey Title(MachineType type) => type switch
-    {
-        MachineType.Wood => Texts.MachineWood,
-        MachineType.Brick => Texts.MachineBrick,
-        MachineType.Block => Texts.MachineBlock,
-        MachineType.Glass => Texts.MachineGlass,
-        _ => Texts.MachineMetal,
-    };
+    public static TextKey Title(MachineType type) => Materials.Of(type).MachineTitle;
 
     public static void Register(ResourceLibrary library)
     {
-        foreach (var type in Enum.GetValues<MachineType>())
+        foreach (var material in Materials.All)
         {
-            var t = type;
+            var t = material.Type;
             var record = new MachineDataScriptAble
             {
                 name = t + "Machine",
@@ -127,7 +120,7 @@ public static partial class MachineContent
             Node("Place" + i, zoneTf, PlacePosition(type, i));
 
         // Wood and brick slide along their right axis, the others along their left: the holder turns them to face the zone.
-        var slidesRight = type is MachineType.Wood or MachineType.Brick;
+        var slidesRight = Materials.Of(type).SlidesRight;
         var holder = Node("Pieces", model, Vector3.Zero, new Vector3(0f, slidesRight ? 90f : -90f, 0f));
 
         var pickUp = Node("PickUp", model, Vector3.Zero);
@@ -191,14 +184,7 @@ public static partial class MachineContent
         return root;
     }
 
-    static Type MachineKind(MachineType type) => type switch
-    {
-        MachineType.Wood => typeof(WoodMachine),
-        MachineType.Brick => typeof(BrickMachine),
-        MachineType.Block => typeof(BlockMachine),
-        MachineType.Glass => typeof(GlassMachine),
-        _ => typeof(MetalMachine),
-    };
+    static Type MachineKind(MachineType type) => Materials.Of(type).Machine;
 
     /// <summary>A glowing frame round the zone, shown while the builder stands in it.</summary>
     static GameObject ZoneHint(Transform parent, ProductionPalette p)
@@ -228,8 +214,8 @@ public static partial class MachineContent
     /// <summary>The machine's name painted at the front of its zone.</summary>
     static void FloorSign(Transform root, MachineType type, ProductionPalette p)
     {
-        var canvas = WorldBoard("FloorSign", root, new Vector3(0f, 0.04f, -2.95f), new Vector3(80f, 0f, 0f), new Vector2(440f, 40f), 0.012f);
-        Label("Name", canvas.transform, Vector2.Zero, new Vector2(440f, 40f), Title(type), 36, Skin.Ink);
+        var canvas = WorldBoard("FloorSign", root, new Vector3(0f, 0.04f, -2.95f), new Vector3(80f, 0f, 0f), new Vector2(440f, 60f), 0.012f);
+        Label("Name", canvas.transform, Vector2.Zero, new Vector2(440f, 60f), Title(type), 52, Skin.Ink);
     }
 
     static (CanvasZone, MachineManager) BoardZone(Transform root, MachineDataScriptAble record)

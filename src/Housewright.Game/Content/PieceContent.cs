@@ -12,27 +12,20 @@ namespace Housewright.Game.Content;
 public static class PieceContent
 {
     /// <summary>The size of each piece (its trigger), x along its length.</summary>
-    public static Vector3 Size(MachineType type) => type switch
-    {
-        MachineType.Wood => new Vector3(0.9f, 0.2f, 0.36f),
-        MachineType.Brick => new Vector3(0.6f, 0.26f, 0.3f),
-        MachineType.Block => new Vector3(0.6f, 0.3f, 0.34f),
-        MachineType.Glass => new Vector3(0.7f, 0.36f, 0.08f),
-        _ => new Vector3(0.9f, 0.24f, 0.22f),
-    };
+    public static Vector3 Size(MachineType type) => Materials.Of(type).PieceSize;
 
     public static void Register(ResourceLibrary library)
     {
-        foreach (var type in Enum.GetValues<MachineType>())
+        foreach (var material in Materials.All)
         {
-            var t = type;
-            library.Register(Paths.Piece(t), () => Build(t, ProductionPalette.For(library)));
+            var t = material.Type;
+            library.Register(material.PiecePath, () => Build(t, ProductionPalette.For(library)));
         }
     }
 
     static GameObject Build(MachineType type, ProductionPalette p)
     {
-        var go = new GameObject(type.ToString()) { tag = type.ToString() };
+        var go = new GameObject(type.ToString()) { tag = Materials.Of(type).Tag };
         Collider(go, Vector3.Zero, Size(type), trigger: true);
         Look(type, go.transform, p);
         return go;

@@ -140,6 +140,17 @@ internal static class ProductionParts
         t.localPosition = position;
         t.localRotation = Q.Euler(euler);
         t.localScale = new Vector3(unit, unit, 1f);
+        // A board that would cover the builder fades while it stands under it.
+        // Of two boards that meet on the screen the more useful stays: the zone board, then the machine's panel, its zone
+        // count, a plot's board, the name on the floor.
+        t.gameObject.AddComponent<BoardFade>().priority = name switch
+        {
+            "Board" => 50,
+            "Panel" => 40,
+            "ZoneLabel" => 30,
+            "FloorSign" => 10,
+            _ => 20,
+        };
         return canvas;
     }
 

@@ -69,14 +69,7 @@ public static class Skin
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
 
-    public static Color Of(MachineType type) => type switch
-    {
-        MachineType.Wood => Wood,
-        MachineType.Brick => Brick,
-        MachineType.Block => Block,
-        MachineType.Glass => Glass,
-        _ => Metal,
-    };
+    public static Color Of(MachineType type) => Materials.Of(type).Colour;
 
     /// <summary>The same colour a little darker (a button's lip, a pressed state).</summary>
     public static Color Darker(Color c, float by = 0.78f) => new(c.r * by, c.g * by, c.b * by, c.a);

@@ -239,6 +239,7 @@ public static partial class YardContent
         sign.transform.localRotation = Euler.ToQuaternion(20f, 0f, 0f);
         sign.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
         sign.GetComponent<RectTransform>()!.sizeDelta = new Vector2(90f, 90f);
+        sign.AddComponent<BoardFade>();
         Skin.Label("Yen", sign.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), "¥", 64, Skin.AccentDark);
     }
 

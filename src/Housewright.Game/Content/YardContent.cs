@@ -161,9 +161,9 @@ public static partial class YardContent
     static List<MachineDataScriptAble> Records(ResourceLibrary library)
     {
         var found = new List<MachineDataScriptAble>();
-        foreach (var type in Enum.GetValues<MachineType>())
+        foreach (var material in Materials.All)
         {
-            if (library.Contains(Paths.Machine(type)) && library.Load(Paths.Machine(type)) is { } machine)
+            if (library.Contains(material.MachinePath) && library.Load(material.MachinePath) is { } machine)
                 CollectRecords(machine, found);
         }
         foreach (var record in HouseContent.SectionRecords(library))

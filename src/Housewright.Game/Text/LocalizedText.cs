@@ -13,8 +13,7 @@ public sealed class LocalizedText : Behaviour
 
     public Text? text;
 
-    [NotCloned] GameLanguage? heard;
-    [NotCloned] Action<Language>? onChange;
+    [NotCloned] LanguageHook? language;
 
     /// <summary>Puts a key on a label and shows its words now.</summary>
     public static LocalizedText On(Text label, TextKey key)
@@ -31,19 +30,10 @@ public sealed class LocalizedText : Behaviour
     {
         text ??= GetComponent<Text>();
         Show();
-        if (World.TryCurrent is not { } world)
-            return;
-        heard = GameLanguage.Of(world);
-        onChange ??= _ => Show();
-        heard.Changed += onChange;
+        (language ??= new LanguageHook()).Listen(Show);
     }
 
-    protected override void OnDisable()
-    {
-        if (heard is not null && onChange is not null)
-            heard.Changed -= onChange;
-        heard = null;
-    }
+    protected override void OnDisable() => language?.Stop();
 
     void Show()
     {

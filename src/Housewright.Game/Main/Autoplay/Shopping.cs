@@ -78,9 +78,9 @@ public sealed class Shopping
                 Consider(panel.CapacityButton, panel.CapacityPrice, Rank.ZoneRoom, inDrawer: false);
         }
         // A machine still to be set up will want its workers too.
-        for (var k = 0; k < 5; k++)
+        foreach (var material in Materials.All)
         {
-            if (view.MachineWanted((MachineType)k))
+            if (view.MachineWanted(material.Type))
                 reserve += 3 * WorkerGuess;
         }
 

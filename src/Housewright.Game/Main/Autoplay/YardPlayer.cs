@@ -97,7 +97,7 @@ public sealed class YardPlayer
         if (shopping.Best(view, view.Coin) is not { } buy)
             return false;
         if (shopping.NeedsDrawer)
-            return FindButtonCalled("Tab", A.CC.playerUpgradeUI?.transform) is { } tab && Press(tab);
+            return FindButtonCalled("Tab", CanvasController.Existing?.playerUpgradeUI?.transform) is { } tab && Press(tab);
         var coin = view.Coin;
         if (!Press(buy))
             return false;
@@ -211,7 +211,7 @@ public sealed class YardPlayer
         {
             aimedAt = null;
             // The open drawer may cover it: a press anywhere outside the drawer slides it away.
-            if (A.CC.playerUpgradeUI is { isOpen: true } drawer && ScreenTaps.TopAt(ScreenTaps.Centre(button)) is { } top
+            if (CanvasController.Existing?.playerUpgradeUI is { isOpen: true } drawer && ScreenTaps.TopAt(ScreenTaps.Centre(button)) is { } top
                 && top.transform.IsChildOf(drawer.transform) && FindButtonCalled("Close", drawer.transform) is { } close
                 && ScreenTaps.TryAim(close, out var closeAt))
             {

@@ -11,7 +11,7 @@ namespace Housewright.Game;
 /// </summary>
 public sealed class YardView
 {
-    const int Kinds = 5;
+    static int Kinds => Materials.Count;
 
     readonly List<MaterialStatus> sections = [];
     readonly List<Zone> zones = [];
@@ -62,8 +62,8 @@ public sealed class YardView
             if (StackCount > 0)
                 TopOfStack = KindOf(t.GetChild(StackCount - 1).gameObject.tag);
         }
-        var gs = A.GS;
-        Capacity = gs.PLAYER_InitialCapacity + ExtensionData.Get<int>(Data.Data.PlayerCap) * gs.PLAYER_CapacityIncreaseAmount;
+        // The game's own formula, under the scene's settings (looked up without making any).
+        Capacity = GameSettings.Existing is { } gs ? PlayerStats.CapacityWith(gs) : 0;
 
         sections.Clear();
         if (House?.housemodel is { } model)
@@ -115,7 +115,7 @@ public sealed class YardView
 
     public MachineType DeliverableMaterial() => DeliveryTarget() is { } s && KindOf(s.gameObject.tag) is { } k ? k : MachineType.Wood;
 
-    /// <summary>Pieces of a material the house can still use, counting two slots per wood, brick or block piece.</summary>
+    /// <summary>Pieces of a material the house can still use, by the materials table's slots per piece.</summary>
     public int NeedPieces(MachineType type)
     {
         var need = 0;
@@ -124,7 +124,7 @@ public sealed class YardView
             if (KindOf(s.gameObject.tag) == type)
                 need += Math.Max(0, s.maxsize - s.size);
         }
-        return type is MachineType.Glass or MachineType.Metal ? need : (need + 1) / 2;
+        return Materials.Of(type).PiecesFor(need);
     }
 
     public bool CanCollectMoreOf(MachineType type) =>
@@ -334,18 +334,9 @@ public sealed class YardView
         return null;
     }
 
-    /// <summary>True when the house's order rule keeps the section's next slot from being built now.</summary>
-    bool Gated(MaterialStatus s)
-    {
-        var index = sections.IndexOf(s);
-        if (index <= 0 || s.size >= s.transform.childCount)
-            return false;
-        var previous = sections[index - 1];
-        var limit = previous.size > 0 && previous.size <= previous.transform.childCount
-            ? previous.transform.GetChild(previous.size - 1).position.Y + 0.5f
-            : -10f;
-        return s.transform.GetChild(s.size).position.Y > limit;
-    }
+    /// <summary>True when the house's order rule (the section's own <see cref="MaterialStatus.LimitHeight"/>) keeps its next slot from being built now.</summary>
+    static bool Gated(MaterialStatus s) =>
+        s.size >= 0 && s.size < s.transform.childCount && s.transform.GetChild(s.size).position.Y > s.LimitHeight();
 
     MachineSlot? SlotBuilding(MachineType type)
     {
@@ -360,16 +351,7 @@ public sealed class YardView
     static MachineType? MaterialOfZone(Zone zone) => zone.GetComponentInParent<Machine>() is { } machine ? MaterialOf(machine) : null;
 
     /// <summary>What a machine turns out, as its look tells.</summary>
-    public static MachineType? MaterialOf(Machine machine) =>
-        machine switch
-        {
-            WoodMachine => MachineType.Wood,
-            BrickMachine => MachineType.Brick,
-            BlockMachine => MachineType.Block,
-            GlassMachine => MachineType.Glass,
-            MetalMachine => MachineType.Metal,
-            _ => null,
-        };
+    public static MachineType? MaterialOf(Machine machine) => Materials.OfMachine(machine)?.Type;
 
     Transform? ActiveWithTag(string tag)
     {
@@ -383,13 +365,5 @@ public sealed class YardView
         return null;
     }
 
-    static MachineType? KindOf(string tag) => tag switch
-    {
-        "Wood" => MachineType.Wood,
-        "Brick" => MachineType.Brick,
-        "Block" => MachineType.Block,
-        "Glass" => MachineType.Glass,
-        "Metal" => MachineType.Metal,
-        _ => null,
-    };
+    static MachineType? KindOf(string tag) => MaterialTags.TryTypeOf(tag, out var type) ? type : null;
 }

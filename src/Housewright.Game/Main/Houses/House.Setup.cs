@@ -238,9 +238,26 @@ public partial class House
         }
         var level = Data.Data.Level.I();
         currentMaterial = materials[Wrap(level, n)];
-        brickMaterial = materials[Wrap(level + 1, n)];
-        blockMaterial = materials[Wrap(level + 5, n)];
-        glassMaterial = materials[Wrap(level + 10, n)];
+        brickMaterial = materials[Wrap(level + (Materials.Of(MachineType.Brick).LevelColourStep ?? 0), n)];
+        blockMaterial = materials[Wrap(level + (Materials.Of(MachineType.Block).LevelColourStep ?? 0), n)];
+        glassMaterial = materials[Wrap(level + (Materials.Of(MachineType.Glass).LevelColourStep ?? 0), n)];
+    }
+
+    /// <summary>
+    /// This level's colour for pieces and sections of <paramref name="type"/>: null for a material that keeps its
+    /// own look (the materials table says which do). Brick, block and glass keep theirs in their own fields.
+    /// </summary>
+    public Material? LevelMaterial(MachineType type)
+    {
+        if (Materials.Of(type).LevelColourStep is not { } step)
+            return null;
+        return type switch
+        {
+            MachineType.Brick => brickMaterial,
+            MachineType.Block => blockMaterial,
+            MachineType.Glass => glassMaterial,
+            _ => materials.Count == 0 ? null : materials[Wrap(Data.Data.Level.I() + step, materials.Count)],
+        };
     }
 
     static int Wrap(int i, int n)
@@ -258,14 +275,7 @@ public partial class House
         for (var i = 0; i < housemodel.childCount; i++)
         {
             var section = housemodel.GetChild(i);
-            var material = section.tag switch
-            {
-                "Metal" or "Wood" => null,
-                "Brick" => brickMaterial,
-                "Block" => blockMaterial,
-                "Glass" => glassMaterial,
-                _ => currentMaterial,
-            };
+            var material = MaterialTags.TryTypeOf(section.tag, out var type) ? LevelMaterial(type) : currentMaterial;
             if (material is null)
                 continue;
             TintCounter(section.tag, material.color);

@@ -21,25 +21,20 @@ public class FormatTxt : MB
     float shownData;
     string? shownText;
 
-    [NotCloned] GameLanguage? heard;
-    [NotCloned] Action<Language>? onChange;
+    [NotCloned] LanguageHook? language;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (formatKey.Name is null || World.TryCurrent is not { } world)
+        if (formatKey.Name is null)
             return;
-        heard = GameLanguage.Of(world);
-        onChange ??= _ => Redo();
-        heard.Changed += onChange;
+        (language ??= new LanguageHook()).Listen(Redo);
         Redo();
     }
 
     protected override void OnDisable()
     {
-        if (heard is not null && onChange is not null)
-            heard.Changed -= onChange;
-        heard = null;
+        language?.Stop();
         base.OnDisable();
     }
 

@@ -1,6 +1,6 @@
 namespace Housewright.Game;
 
-/// <summary>The five material tags a piece can carry, spelled as the kinds of machine, without a string made per call.</summary>
+/// <summary>The tags a piece can carry, spelled as the kinds of machine; which tags name materials is the materials table's.</summary>
 public static class MaterialTags
 {
     public const string Wood = "Wood";
@@ -9,20 +9,17 @@ public static class MaterialTags
     public const string Glass = "Glass";
     public const string Metal = "Metal";
 
-    static readonly string[] ByType = [Wood, Brick, Block, Glass, Metal];
-
     /// <summary>The tag of a material kind ("Wood", "Brick", "Block", "Glass", "Metal").</summary>
-    public static string Of(MachineType type) => (uint)type < (uint)ByType.Length ? ByType[(int)type] : type.ToString();
+    public static string Of(MachineType type) => (uint)type < (uint)Materials.Count ? Materials.All[(int)type].Tag : type.ToString();
 
     /// <summary>The material kind a tag names; false for a tag that names none.</summary>
     public static bool TryTypeOf(string tag, out MachineType type)
     {
-        var index = Array.IndexOf(ByType, tag);
-        type = index < 0 ? default : (MachineType)index;
-        return index >= 0;
+        var found = Materials.TryOfTag(tag, out var material);
+        type = found ? material.Type : default;
+        return found;
     }
 
     /// <summary>True for a tag that names a material.</summary>
-    public static bool IsMaterial(string tag) =>
-        tag is Brick or Block or Glass or Wood or Metal;
+    public static bool IsMaterial(string tag) => Materials.TryOfTag(tag, out _);
 }

@@ -9,14 +9,11 @@ namespace Housewright.Game;
 public static class PlayerStats
 {
     /// <summary>Pieces the builder carries: the initial capacity plus one step per capacity purchase.</summary>
-    public static int Capacity
-    {
-        get
-        {
-            var gs = A.GS;
-            return Saturated(gs.PLAYER_InitialCapacity + (long)ExtensionData.Get<int>(Data.Data.PlayerCap) * gs.PLAYER_CapacityIncreaseAmount);
-        }
-    }
+    public static int Capacity => CapacityWith(A.GS);
+
+    /// <summary><see cref="Capacity"/> under the given economy constants.</summary>
+    public static int CapacityWith(GameSettings gs) =>
+        Saturated(gs.PLAYER_InitialCapacity + (long)ExtensionData.Get<int>(Data.Data.PlayerCap) * gs.PLAYER_CapacityIncreaseAmount);
 
     /// <summary>The walking speed of the upgrade table (0.2 at speed level 1); the controller turns it into units per second.</summary>
     public static float WalkSpeed

@@ -30,21 +30,19 @@ public class BrickMovement : MB
     protected override void Start()
     {
         Move = true;
-        dir = CompareTag(nameof(MachineType.Wood)) || CompareTag(nameof(MachineType.Brick)) ? tf.right : -tf.right;
+        dir = Materials.TryOfTag(tag, out var material) && material.SlidesRight ? tf.right : -tf.right;
         ChangeMaterial();
     }
 
-    /// <summary>Brick, block and glass pieces take the colour of the current house's material of their kind.</summary>
+    /// <summary>Pieces of a material that changes colour from house to house (brick, block, glass) take the current house's.</summary>
     public void ChangeMaterial()
     {
-        if (!CompareTag(nameof(MachineType.Glass)) && !CompareTag(nameof(MachineType.Brick)) && !CompareTag(nameof(MachineType.Block)))
+        if (!MaterialTags.TryTypeOf(tag, out var type) || Materials.Of(type).LevelColourStep is null)
             return;
         var house = A.LS.house;
         if (house is null || !house.IsAlive)
             return;
-        var material = CompareTag(nameof(MachineType.Glass)) ? house.glassMaterial
-            : CompareTag(nameof(MachineType.Brick)) ? house.brickMaterial
-            : house.blockMaterial;
+        var material = house.LevelMaterial(type);
         if (material is null || tf.childCount == 0)
             return;
         var renderer = tf.GetChild(0).GetComponent<MeshRenderer>();

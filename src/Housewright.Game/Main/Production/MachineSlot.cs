@@ -82,14 +82,7 @@ public class MachineSlot : MB
     public static string MachineName(MachineType type) => PlotName(type).Text;
 
     /// <summary>The string-table key of a plot's machine name.</summary>
-    public static TextKey PlotName(MachineType type) => type switch
-    {
-        MachineType.Wood => Texts.PlotWood,
-        MachineType.Brick => Texts.PlotBrick,
-        MachineType.Block => Texts.PlotBlock,
-        MachineType.Glass => Texts.PlotGlass,
-        _ => Texts.PlotMetal,
-    };
+    public static TextKey PlotName(MachineType type) => Materials.Of(type).PlotName;
 
     /// <summary>Names the plot's machine, in the language shown now and in any it changes to.</summary>
     public void SetMachineText(MachineType type)

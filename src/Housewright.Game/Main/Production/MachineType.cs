@@ -1,6 +1,6 @@
 namespace Housewright.Game;
 
-/// <summary>The five kinds of machine; a piece's tag is its kind's name.</summary>
+/// <summary>The materials, each made by its own kind of machine; what the game knows of each is its row in <see cref="Materials"/>.</summary>
 public enum MachineType
 {
     Wood = 0,

@@ -32,6 +32,9 @@ public class MaterialStatus : MB
     /// <summary>Progress of each stage of the build flight per 1/60 s (a third of a second each).</summary>
     public float speed = 0.05f;
 
+    /// <summary>How many slots one delivered piece builds here: the materials table's rule for the section's material (two for wood, brick and block, one for glass and metal).</summary>
+    public int SlotsPerPiece => Materials.TryOfTag(tag, out var m) ? m.SlotsPerPiece : 2;
+
     /// <summary>The house this section belongs to (it counts the full sections).</summary>
     House? MyHouse => GetComponentInParent<House>(true) ?? player?.house;
 
@@ -96,7 +99,7 @@ public class MaterialStatus : MB
             yield break;
         if (tf.GetChild(size).position.Y > LimitHeight())
             yield break;
-        var single = CompareTag(nameof(MachineType.Glass)) || CompareTag(nameof(MachineType.Metal));
+        var single = SlotsPerPiece == 1;
         var material = MaterialTags.TryTypeOf(tag, out var t) ? t : default;
         if (!single)
         {
