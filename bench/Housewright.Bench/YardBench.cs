@@ -23,13 +23,13 @@ public sealed class YardBench : IBenchmark
 {
     public string Name => "yard";
 
-    public string Description => "the full level-40 yard: frame cost vs an empty frame (goal < 0.5 ms, 0 B/frame); with a display, window frame vs bare raylib (goal <= 1.25x)";
+    public string Description => "the full level-40 yard: headless frame vs an empty frame (goal < 0.5 ms, 0 B/frame); with a display, the window frame vs the old immediate loop at 4x MSAA (goal <= 0.5x), the interface's share (<= 10 %), the 3D frame vs an instanced loop (<= 1.2x); [FRAMES] [--window-only] [--rounds N]; or --screenshot FILE [--msaa on|off] for the picture alone";
 
     const int Frames = 6000;
     const int StackPieces = 50;
     const double AddedBudgetSeconds = 0.0005;
     const int WindowFrames = 30;
-    const int WindowRounds = 9;
+    static int WindowRounds = 9;
 
     static readonly MachineType[] StackMaterials = [MachineType.Metal, MachineType.Brick, MachineType.Glass];
 
@@ -40,8 +40,12 @@ public sealed class YardBench : IBenchmark
         var at = Array.IndexOf(args, "--screenshot");
         var screenshot = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         var windowOnly = Array.IndexOf(args, "--window-only") >= 0;
+        // `--rounds N`: fewer (or more) timed rounds of the window's frames, for a quick look.
+        var rounds = Array.IndexOf(args, "--rounds");
+        if (rounds >= 0 && rounds + 1 < args.Length && int.TryParse(args[rounds + 1], out var r) && r > 0)
+            WindowRounds = r;
         // The records' and sections' own chatter stays out of the figures; warnings still show.
-        Log.MinimumLevel = LogLevel.Warning;
+        Log.MinimumLevel = Environment.GetEnvironmentVariable("YARD_VERBOSE") is null ? LogLevel.Warning : LogLevel.Info;
         if (!windowOnly)
             Headless(report, frames);
         if (DisplayProbe.WhyNot() is { } why)
@@ -49,7 +53,14 @@ public sealed class YardBench : IBenchmark
             report.Figure("window part", $"skipped: no display ({why}); run under xvfb-run -a -s \"-screen 0 720x1280x24\"");
             return;
         }
-        Window(report, screenshot);
+        if (screenshot is not null)
+        {
+            // `--screenshot FILE [--msaa on|off]`: only the picture, in a window of its own, at the same moment of the yard every time.
+            var msaa = Array.IndexOf(args, "--msaa");
+            Picture(report, screenshot, msaa >= 0 && msaa + 1 < args.Length && args[msaa + 1] == "off" ? AntiAliasing.Off : AntiAliasing.On);
+            return;
+        }
+        Window(report);
     }
 
     static void Headless(Report report, int frames)
@@ -110,75 +121,18 @@ public sealed class YardBench : IBenchmark
         }
     }
 
-    static void Window(Report report, string? screenshot)
+    /// <summary>The yard's first window frame after the zones have filled, saved to <paramref name="path"/>.</summary>
+    static void Picture(Report report, string path, AntiAliasing antiAliasing)
     {
         var folder = DataFolder.CreateTemporary();
         try
         {
             using var yard = Yard(folder);
-            using var window = GameWindow.Open(720, 1280);
-            using var renderer = new SceneRenderer();
-            var world = yard.World;
-            world.MakeCurrent();
-            GameWindow.UpdateScreen(world.Screen);
-            world.Service<Housewright.Engine.UI.EventSystem>().textMeasurer = new FontMeasurer(renderer.Font);
-            // The zones fill and the buyers take their places before the picture is taken.
+            yard.World.MakeCurrent();
             yard.RunFrames(1500);
-            if (screenshot is not null)
-            {
-                world.Frame(yard.FrameTime);
-                renderer.Draw(world);
-                report.Goal(Screenshots.SaveFrame(screenshot), $"the screenshot could not be saved to {screenshot}");
-                SceneRenderer.Present();
-            }
-
-            void GameFrame()
-            {
-                world.Frame(yard.FrameTime);
-                renderer.Draw(world);
-                SceneRenderer.Present();
-            }
-
-            var bare = BareLoop.Snapshot(world, renderer);
-            var canvases = new List<Housewright.Engine.UI.Canvas>();
-            world.Scene.FindObjectsOfType(canvases);
-            canvases.RemoveAll(c => !c.enabled);
-            void Canvases(bool on)
-            {
-                foreach (var c in canvases)
-                    c.enabled = on;
-            }
-
-            Action game = GameFrame, raw = bare.Frame;
-            for (var i = 0; i < 30; i++)
-            {
-                game();
-                raw();
-            }
-            // Interleaved rounds: the whole frame, the same frame with every canvas (panels, bubbles, boards, the
-            // HUD) switched off, which is what the bare loop draws, and the bare loop.
-            var wholeTimes = new double[WindowRounds];
-            var sceneTimes = new double[WindowRounds];
-            var bareTimes = new double[WindowRounds];
-            for (var r = 0; r < WindowRounds; r++)
-            {
-                wholeTimes[r] = TimeFrames(game);
-                Canvases(false);
-                sceneTimes[r] = TimeFrames(game);
-                Canvases(true);
-                bareTimes[r] = TimeFrames(raw);
-            }
-            var wholeMs = Median(wholeTimes);
-            var sceneMs = Median(sceneTimes);
-            var bareMs = Median(bareTimes);
-            var ratio = sceneMs / bareMs;
-            report.Figure("window primitives drawn", bare.Count);
-            report.Figure("window game frame", Measure.Ms(wholeMs));
-            report.Figure("window game frame without the canvases", Measure.Ms(sceneMs));
-            report.Figure("window bare raylib frame (the same primitives)", Measure.Ms(bareMs));
-            report.Figure("game without canvases / bare", ratio, "0.000");
-            report.Figure("whole game frame / bare", wholeMs / bareMs, "0.000");
-            report.Goal(ratio <= 1.25, $"the game's frame takes {ratio:0.00}x the bare loop's drawing the same primitives (goal <= 1.25x)");
+            using var phase = new Phase(yard, antiAliasing);
+            report.Goal(phase.Screenshot(path), $"the screenshot could not be saved to {path}");
+            report.Figure("screenshot", $"{path} ({(GameWindow.Multisampled ? "4x MSAA" : "no MSAA")})");
         }
         finally
         {
@@ -186,18 +140,209 @@ public sealed class YardBench : IBenchmark
         }
     }
 
-    static double Median(double[] samples)
+    static void Window(Report report)
     {
-        Array.Sort(samples);
-        return samples[samples.Length / 2];
+        var folder = DataFolder.CreateTemporary();
+        try
+        {
+            using var yard = Yard(folder);
+            var world = yard.World;
+            world.MakeCurrent();
+            // The zones fill and the buyers take their places before anything is drawn or timed.
+            yard.RunFrames(1500);
+            var snapshot = Snapshot.Of(world);
+
+            var whole = new List<double>();
+            var scene = new List<double>();
+            var instanced = new List<double>();
+            long gameSamples, sceneSamples, instancedSamples;
+            int drawCalls, instances, pixels;
+            bool multisampled;
+            string renderer;
+            using (var phase = new Phase(yard, AntiAliasing.Automatic))
+            {
+                phase.Warm();
+                using var loop = new InstancedLoop(snapshot, phase.Renderer);
+                gameSamples = phase.Samples(phase.DrawGame);
+                sceneSamples = phase.Samples(phase.DrawScene);
+                (drawCalls, instances) = (phase.Renderer.Batches.DrawCalls, phase.Renderer.Batches.Instances);
+                instancedSamples = phase.Samples(loop.Draw);
+                pixels = GameWindow.PixelWidth * GameWindow.PixelHeight;
+                multisampled = GameWindow.Multisampled;
+                renderer = GameWindow.Renderer ?? "unknown";
+                // Interleaved rounds: the whole frame; the same frame with every canvas (panels, bubbles, boards, the
+                // HUD) switched off, which is its 3D part; and the instanced loop.
+                phase.Rounds(("whole", phase.DrawGame, whole), ("scene", phase.DrawScene, scene), ("instanced", loop.Draw, instanced));
+            }
+
+            // The baseline, in a window with 4x multisampling as the game always had it. The drawing library keeps a
+            // window's multisampling for every later window of the process, so this window comes second.
+            var baseline = new List<double>();
+            var game4x = new List<double>();
+            long bareSamples = -1, game4xSamples = -1;
+            using (var phase = new Phase(yard, AntiAliasing.On))
+            {
+                phase.Warm();
+                bareSamples = phase.Samples(() => snapshot.DrawBare(phase.Renderer));
+                game4xSamples = phase.Samples(phase.DrawGame);
+                phase.Rounds(("bare", () => snapshot.DrawBare(phase.Renderer), baseline), ("game", phase.DrawGame, game4x));
+            }
+
+            var baselineMs = Median(baseline);
+            var wholeMs = Median(whole);
+            var sceneMs = Median(scene);
+            var instancedMs = Median(instanced);
+            var share = Math.Max(0, wholeMs - sceneMs) / wholeMs;
+            report.Figure("OpenGL renderer", renderer);
+            report.Figure("window primitives drawn", snapshot.Count);
+            report.Figure("window baseline: immediate, one draw per primitive, 4x MSAA as the game had it", Measure.Ms(baselineMs));
+            report.Figure("window game frame at 4x MSAA", Measure.Ms(Median(game4x)));
+            report.Figure("window game frame, interface included, automatic anti-aliasing", $"{Measure.Ms(wholeMs)} ({(multisampled ? "4x MSAA" : "no MSAA")})");
+            report.Figure("window 3D frame (the canvases off)", Measure.Ms(sceneMs));
+            report.Figure("window instanced loop (the same primitives)", Measure.Ms(instancedMs));
+            report.Figure("3D draw calls", $"{drawCalls} for {instances} instances");
+            report.Figure("game frame / baseline", wholeMs / baselineMs, "0.000");
+            report.Figure("game frame at 4x MSAA / baseline", Median(game4x) / baselineMs, "0.000");
+            report.Figure("interface share of the game frame", $"{share * 100:0.0} %");
+            report.Figure("3D frame / instanced loop", sceneMs / instancedMs, "0.000");
+            Coverage(report, "baseline (4x: samples)", bareSamples, pixels * 4);
+            Coverage(report, "game frame at 4x (samples)", game4xSamples, pixels * 4);
+            Coverage(report, "game frame", gameSamples, multisampled ? pixels * 4 : pixels);
+            Coverage(report, "3D frame", sceneSamples, multisampled ? pixels * 4 : pixels);
+            Coverage(report, "instanced loop", instancedSamples, multisampled ? pixels * 4 : pixels);
+            report.Goal(wholeMs / baselineMs <= 0.5, $"the game frame takes {wholeMs / baselineMs:0.00}x the baseline (goal <= 0.5)");
+            report.Goal(share <= 0.10, $"the interface takes {share * 100:0.0} % of the game frame (goal <= 10 %)");
+            report.Goal(sceneMs / instancedMs <= 1.2, $"the 3D frame takes {sceneMs / instancedMs:0.00}x the instanced loop (goal <= 1.2)");
+        }
+        finally
+        {
+            folder.DeleteTemporary();
+        }
     }
 
-    static double TimeFrames(Action frame)
+    /// <summary>Fragments written in one frame, and that over the samples the window has (how many times it is painted over).</summary>
+    static void Coverage(Report report, string what, long samples, long windowSamples)
     {
-        var start = Stopwatch.GetTimestamp();
-        for (var f = 0; f < WindowFrames; f++)
-            frame();
-        return Stopwatch.GetElapsedTime(start).TotalSeconds / WindowFrames;
+        if (samples < 0)
+        {
+            report.Figure($"fragments per frame, {what}", "not counted (no OpenGL occlusion query here)");
+            return;
+        }
+        report.Figure($"fragments per frame, {what}", $"{samples / 1e6:0.00} M, {(double)samples / windowSamples:0.00}x the window's samples");
+    }
+
+    /// <summary>One window (with one anti-aliasing setting) and a renderer for the yard; the world keeps running between phases.</summary>
+    sealed class Phase : IDisposable
+    {
+        readonly EngineHost yard;
+        readonly GameWindow window;
+        readonly FragmentCounter counter;
+        readonly List<Housewright.Engine.UI.Canvas> canvases = new();
+
+        public Phase(EngineHost yard, AntiAliasing antiAliasing)
+        {
+            this.yard = yard;
+            // A second window in one process now and then fails to open on a busy virtual screen: try again.
+            for (var attempt = 1; ; attempt++)
+            {
+                try
+                {
+                    window = GameWindow.Open(720, 1280, antiAliasing);
+                    break;
+                }
+                catch (InvalidOperationException) when (attempt < 5)
+                {
+                    Thread.Sleep(500 * attempt);
+                }
+            }
+            Renderer = new SceneRenderer();
+            counter = new FragmentCounter();
+            var world = yard.World;
+            world.MakeCurrent();
+            GameWindow.UpdateScreen(world.Screen);
+            world.Service<Housewright.Engine.UI.EventSystem>().textMeasurer = new FontMeasurer(Renderer.Font);
+            world.Scene.FindObjectsOfType(canvases);
+            canvases.RemoveAll(c => !c.enabled);
+        }
+
+        /// <summary>Frames drawn before anything is timed or counted.</summary>
+        public void Warm()
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                DrawGame();
+                SceneRenderer.Present();
+            }
+        }
+
+        public SceneRenderer Renderer { get; }
+
+        /// <summary>A game frame: the world's frame, then the whole picture.</summary>
+        public void DrawGame()
+        {
+            yard.World.Frame(yard.FrameTime);
+            Renderer.Draw(yard.World);
+        }
+
+        /// <summary>A game frame with every canvas switched off: the 3D part alone.</summary>
+        public void DrawScene()
+        {
+            foreach (var c in canvases)
+                c.enabled = false;
+            DrawGame();
+            foreach (var c in canvases)
+                c.enabled = true;
+        }
+
+        public bool Screenshot(string path)
+        {
+            DrawGame();
+            var saved = Screenshots.SaveFrame(path);
+            SceneRenderer.Present();
+            return saved;
+        }
+
+        /// <summary>The fragments one frame of <paramref name="draw"/> writes.</summary>
+        public long Samples(Action draw)
+        {
+            counter.Begin();
+            draw();
+            var samples = counter.End();
+            SceneRenderer.Present();
+            return samples;
+        }
+
+        /// <summary>Rounds of frames of each kind in turn; each round's time a frame goes into the kind's list.</summary>
+        public void Rounds(params (string Name, Action Draw, List<double> Times)[] kinds)
+        {
+            for (var r = 0; r < WindowRounds; r++)
+            {
+                foreach (var (_, draw, times) in kinds)
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    for (var f = 0; f < WindowFrames; f++)
+                    {
+                        draw();
+                        SceneRenderer.Present();
+                    }
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalSeconds / WindowFrames);
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            counter.Dispose();
+            Renderer.Dispose();
+            window.Dispose();
+        }
+    }
+
+    static double Median(List<double> samples)
+    {
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>A world with the game's content and nothing in its scene, playing.</summary>
@@ -299,88 +444,107 @@ public sealed class YardBench : IBenchmark
     }
 
     /// <summary>
-    /// The same primitives as the scene renderer draws for the yard at one moment, drawn by a bare loop: matrices,
-    /// colours and shapes copied out once, then sent to raylib with the same lit shader and camera.
+    /// What the scene renderer draws of the yard at one moment, copied out once: shapes, matrices, colours and
+    /// surfaces, with the camera and the light. Drawn two ways: the bare loop of before (immediate, one draw per
+    /// primitive through raylib's batch, every vertex sent each frame, all opaque), and the instanced loop.
     /// </summary>
-    sealed class BareLoop
+    sealed class Snapshot
     {
-        readonly SceneRenderer renderer;
+        public readonly record struct Item(MeshKind Kind, Housewright.Engine.Mesh Mesh, Matrix4x4 World, Raylib_cs.Color Color, bool SeeThrough, int Queue, float Depth);
+
         readonly MeshKind[] shapes;
         readonly Matrix4x4[] matrices;
         readonly Raylib_cs.Color[] colors;
-        readonly Camera3D view;
-        readonly float near;
-        readonly float far;
-        readonly Vector3 sunDirection;
-        readonly Vector3 sunColor;
-        readonly Vector3 ambient;
-        readonly Raylib_cs.Color sky;
         readonly (Matrix4x4 Matrix, Raylib_cs.Color Color, Vector3[] Points, Vector3[] Normals)[] customs;
 
-        BareLoop(SceneRenderer renderer, List<MeshRenderer> visible, Camera camera)
+        Snapshot(List<MeshRenderer> visible, Camera camera)
         {
-            this.renderer = renderer;
-            var kept = visible.FindAll(r => r.enabled && r.mesh.kind != MeshKind.Custom);
-            shapes = new MeshKind[kept.Count];
-            matrices = new Matrix4x4[kept.Count];
-            colors = new Raylib_cs.Color[kept.Count];
-            for (var i = 0; i < kept.Count; i++)
-            {
-                shapes[i] = kept[i].mesh.kind;
-                matrices[i] = Handedness.Matrix(kept[i].transform.localToWorldMatrix);
-                colors[i] = SceneRenderer.ToRaylib(kept[i].material?.color ?? Housewright.Engine.Color.white, opaque: true);
-            }
-            // Custom meshes (roofs, gables) with their triangles turned into the library's frame once.
-            var custom = visible.FindAll(r => r.enabled && r.mesh.kind == MeshKind.Custom);
-            customs = new (Matrix4x4, Raylib_cs.Color, Vector3[], Vector3[])[custom.Count];
-            for (var i = 0; i < custom.Count; i++)
-            {
-                var mesh = custom[i].mesh;
-                var tris = mesh.triangles;
-                var points = new Vector3[tris.Length / 3 * 3];
-                var normals = new Vector3[points.Length];
-                for (var k = 0; k + 2 < tris.Length; k += 3)
-                {
-                    Vector3 a = Handedness.Point(mesh.vertices[tris[k]]), b = Handedness.Point(mesh.vertices[tris[k + 2]]), c = Handedness.Point(mesh.vertices[tris[k + 1]]);
-                    var flat = Vector3.Cross(b - a, c - a);
-                    flat = flat.LengthSquared() > 1e-20f ? Vector3.Normalize(flat) : Vector3.UnitY;
-                    (points[k], points[k + 1], points[k + 2]) = (a, b, c);
-                    normals[k] = normals[k + 1] = normals[k + 2] = flat;
-                }
-                customs[i] = (Handedness.Matrix(custom[i].transform.localToWorldMatrix),
-                    SceneRenderer.ToRaylib(custom[i].material?.color ?? Housewright.Engine.Color.white, opaque: true), points, normals);
-            }
             var t = camera.transform;
-            view = new Camera3D(Handedness.Point(t.position), Handedness.Point(t.position + t.forward), Handedness.Point(t.up),
+            foreach (var r in visible)
+            {
+                if (!r.enabled)
+                    continue;
+                var m = r.material;
+                var seeThrough = m is not null && (m.blend is MaterialBlend.Fade or MaterialBlend.Transparent || m.renderQueue > 2500);
+                Items.Add(new Item(r.mesh.kind, r.mesh, r.transform.localToWorldMatrix,
+                    SceneRenderer.ToRaylib(m?.color ?? Housewright.Engine.Color.white, opaque: !seeThrough), seeThrough,
+                    m?.renderQueue ?? Housewright.Engine.Material.DefaultRenderQueue,
+                    Vector3.Dot((seeThrough ? r.transform.position : r.bounds.center) - t.position, t.forward)));
+            }
+            var kept = Items.FindAll(i => i.Kind != MeshKind.Custom);
+            shapes = kept.Select(i => i.Kind).ToArray();
+            matrices = kept.Select(i => Handedness.Matrix(i.World)).ToArray();
+            colors = kept.Select(i => i.Color with { A = 255 }).ToArray();
+            // Custom meshes (roofs, gables) with their triangles turned into the library's frame once.
+            customs = Items.FindAll(i => i.Kind == MeshKind.Custom).Select(i =>
+            {
+                var (points, normals) = CustomTriangles(i.Mesh);
+                return (Handedness.Matrix(i.World), i.Color with { A = 255 }, points, normals);
+            }).ToArray();
+            View = new Camera3D(Handedness.Point(t.position), Handedness.Point(t.position + t.forward), Handedness.Point(t.up),
                 camera.fieldOfView, CameraProjection.Perspective);
-            near = Math.Max(1e-3f, camera.nearClipPlane);
-            far = camera.farClipPlane;
-            sky = SceneRenderer.ToRaylib(camera.backgroundColor, opaque: true);
+            Near = Math.Max(1e-3f, camera.nearClipPlane);
+            Far = camera.farClipPlane;
+            Sky = SceneRenderer.ToRaylib(camera.backgroundColor, opaque: true);
             var sun = Light.main;
             var glow = sun is null ? 0.38f : Math.Clamp(sun.ambient, 0f, 1f);
-            sunDirection = Handedness.Point(sun?.direction ?? new Vector3(0.3f, -1f, 0.4f));
-            sunColor = sun is null ? new Vector3(0.7f) : new Vector3(sun.color.r, sun.color.g, sun.color.b) * (Math.Max(0f, sun.intensity) * (1f - glow));
-            ambient = new Vector3(glow);
+            SunDirection = Handedness.Point(sun?.direction ?? new Vector3(0.3f, -1f, 0.4f));
+            SunColor = sun is null ? new Vector3(0.7f) : new Vector3(sun.color.r, sun.color.g, sun.color.b) * (Math.Max(0f, sun.intensity) * (1f - glow));
+            Ambient = new Vector3(glow);
         }
+
+        public List<Item> Items { get; } = new();
+
+        public Camera3D View { get; }
+
+        public float Near { get; }
+
+        public float Far { get; }
+
+        public Vector3 SunDirection { get; }
+
+        public Vector3 SunColor { get; }
+
+        public Vector3 Ambient { get; }
+
+        public Raylib_cs.Color Sky { get; }
 
         /// <summary>Primitives drawn each frame: shapes and custom meshes.</summary>
         public int Count => shapes.Length + customs.Length;
 
-        public static BareLoop Snapshot(World world, SceneRenderer renderer)
+        public static Snapshot Of(World world)
         {
             var camera = Camera.main!;
             var visible = new List<MeshRenderer>();
             RendererRegistry.Of(world).CollectVisible(camera, visible);
-            return new BareLoop(renderer, visible, camera);
+            return new Snapshot(visible, camera);
         }
 
-        public void Frame()
+        /// <summary>A custom mesh's triangles in the library's frame, each with its face's normal.</summary>
+        public static (Vector3[] Points, Vector3[] Normals) CustomTriangles(Housewright.Engine.Mesh mesh)
         {
-            SceneRenderer.BeginFrame(sky);
-            Rlgl.SetClipPlanes(near, far);
-            Raylib.BeginMode3D(view);
+            var tris = mesh.triangles;
+            var points = new Vector3[tris.Length / 3 * 3];
+            var normals = new Vector3[points.Length];
+            for (var k = 0; k + 2 < tris.Length; k += 3)
+            {
+                Vector3 a = Handedness.Point(mesh.vertices[tris[k]]), b = Handedness.Point(mesh.vertices[tris[k + 2]]), c = Handedness.Point(mesh.vertices[tris[k + 1]]);
+                var flat = Vector3.Cross(b - a, c - a);
+                flat = flat.LengthSquared() > 1e-20f ? Vector3.Normalize(flat) : Vector3.UnitY;
+                (points[k], points[k + 1], points[k + 2]) = (a, b, c);
+                normals[k] = normals[k + 1] = normals[k + 2] = flat;
+            }
+            return (points, normals);
+        }
+
+        /// <summary>The bare loop of before: every primitive through raylib's batch with the lit shader.</summary>
+        public void DrawBare(SceneRenderer renderer)
+        {
+            SceneRenderer.BeginFrame(Sky);
+            Rlgl.SetClipPlanes(Near, Far);
+            Raylib.BeginMode3D(View);
             Raylib.BeginShaderMode(renderer.Lit.Shader);
-            renderer.Lit.SetLight(sunDirection, sunColor, ambient);
+            renderer.Lit.SetLight(SunDirection, SunColor, Ambient);
             var primitives = renderer.Primitives;
             for (var i = 0; i < shapes.Length; i++)
                 primitives.Draw(shapes[i], matrices[i], colors[i]);
@@ -400,7 +564,71 @@ public sealed class YardBench : IBenchmark
             }
             Raylib.EndShaderMode();
             Raylib.EndMode3D();
-            SceneRenderer.Present();
+        }
+    }
+
+    /// <summary>
+    /// The snapshot's primitives drawn instanced from a buffer filled once: opaque ones grouped by mesh, nearest
+    /// first; see-through ones far to near, blended. Each frame is nothing but the draw calls.
+    /// </summary>
+    sealed class InstancedLoop : IDisposable
+    {
+        readonly Snapshot snapshot;
+        readonly SceneRenderer renderer;
+        readonly MeshBatches batches;
+        readonly List<GpuMesh> customs = new();
+        readonly int opaqueRuns;
+
+        public InstancedLoop(Snapshot snapshot, SceneRenderer renderer)
+        {
+            this.snapshot = snapshot;
+            this.renderer = renderer;
+            batches = new MeshBatches(renderer.Lit);
+            var meshes = new Dictionary<Housewright.Engine.Mesh, GpuMesh>();
+            GpuMesh MeshOf(Snapshot.Item item)
+            {
+                if (item.Kind != MeshKind.Custom)
+                    return renderer.Primitives.Gpu(item.Kind);
+                if (!meshes.TryGetValue(item.Mesh, out var gpu))
+                {
+                    var (points, normals) = Snapshot.CustomTriangles(item.Mesh);
+                    gpu = new GpuMesh(points, normals);
+                    meshes[item.Mesh] = gpu;
+                    customs.Add(gpu);
+                }
+                return gpu;
+            }
+            batches.Begin();
+            foreach (var item in snapshot.Items)
+                if (!item.SeeThrough)
+                    batches.AddOpaque(MeshOf(item), item.World.GetDeterminant() < 0f, item.Depth, Handedness.Mirrored(item.World), item.Color with { A = 255 });
+            opaqueRuns = batches.EndOpaque();
+            foreach (var item in snapshot.Items.Where(i => i.SeeThrough).OrderBy(i => i.Queue).ThenByDescending(i => i.Depth))
+                batches.AddInOrder(MeshOf(item), item.World.GetDeterminant() < 0f, Handedness.Mirrored(item.World), item.Color);
+            batches.Upload();
+        }
+
+        public void Draw()
+        {
+            SceneRenderer.BeginFrame(snapshot.Sky);
+            Rlgl.SetClipPlanes(snapshot.Near, snapshot.Far);
+            Raylib.BeginMode3D(snapshot.View);
+            renderer.Lit.SetLight(snapshot.SunDirection, snapshot.SunColor, snapshot.Ambient);
+            var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+            batches.Draw(0, opaqueRuns, viewProjection);
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            batches.Draw(opaqueRuns, batches.DrawCalls, viewProjection);
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+            Raylib.EndMode3D();
+        }
+
+        public void Dispose()
+        {
+            batches.Dispose();
+            foreach (var gpu in customs)
+                gpu.Dispose();
         }
     }
 }

@@ -91,13 +91,19 @@ public static class DesktopHost
             var frameIndex = 0;
             var lastFrame = options.Frames is { } n ? n - 1 : -1;
             string? captureTo = null;
+            var tellPlayer = false;
             void Render(World w)
             {
                 renderer.Draw(w);
                 if (captureTo is not null)
                 {
-                    if (!Screenshots.SaveFrame(captureTo) && frameIndex == lastFrame)
+                    var saved = Screenshots.SaveFrame(captureTo, out var problem);
+                    if (!saved && frameIndex == lastFrame)
                         exitCode = 1;
+                    // The player pressed F12: a toast says where the picture went, or why there is none.
+                    if (tellPlayer)
+                        w.Service<HostNotices>().Post(saved ? HostNoticeKind.ScreenshotSaved : HostNoticeKind.ScreenshotFailed,
+                            saved ? Path.GetFileName(captureTo) : problem ?? "");
                     captureTo = null;
                 }
                 SceneRenderer.Present();
@@ -111,7 +117,8 @@ public static class DesktopHost
             {
                 var (fullscreen, screenshot) = input.TakeWindowRequests();
                 if (fullscreen)
-                    GameWindow.ToggleFullscreen();
+                    world.Screen.fullScreen = !world.Screen.fullScreen;
+                window.ApplyFullscreen(world.Screen.fullScreen);
                 GameWindow.UpdateScreen(world.Screen);
                 if (options.Title?.Invoke() is { } title && !ReferenceEquals(title, shownTitle))
                 {
@@ -119,10 +126,16 @@ public static class DesktopHost
                     Raylib.SetWindowTitle(title);
                 }
                 window.ApplyVSync(world.Clock.vSync);
+                tellPlayer = false;
                 if (frameIndex == lastFrame && options.ScreenshotPath is not null)
+                {
                     captureTo = options.ScreenshotPath;
+                }
                 else if (screenshot)
+                {
                     captureTo = Screenshots.NextPath(options.DataFolder, DateTime.Now);
+                    tellPlayer = true;
+                }
                 options.BeforeFrame?.Invoke(world, frameIndex);
                 var now = window.Now;
                 world.Frame((float)(now - last), render);

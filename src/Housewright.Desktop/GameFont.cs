@@ -54,6 +54,8 @@ public sealed class GameFont : IDisposable
         var large = Raylib.LoadFontEx(path, LargeSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(small) || !Raylib.IsFontValid(large) || large.GlyphCount != codepoints.Length)
             throw new InvalidDataException($"The game's font could not be loaded: {path}");
+        AddWhiteBand(ref small);
+        AddWhiteBand(ref large);
         Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
         // Boards in the yard shrink with distance: the large atlas gets mipmaps so they stay smooth.
         var largeTexture = large.Texture;
@@ -62,6 +64,38 @@ public sealed class GameFont : IDisposable
         Raylib.SetTextureFilter(large.Texture, TextureFilter.Trilinear);
         return new GameFont(small, large, codepoints);
     }
+
+    /// <summary>Rows of solid white under an atlas's glyphs; a multiple of 32 on a row that is one, so it stays solid in the mipmaps.</summary>
+    const int WhiteBand = 32;
+
+    /// <summary>
+    /// Puts a band of solid white below the glyphs of <paramref name="font"/>'s atlas: the interface fills its
+    /// panels from it, so panels and text share one texture and are drawn together in one call.
+    /// </summary>
+    static void AddWhiteBand(ref Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        var top = (image.Height + WhiteBand - 1) / WhiteBand * WhiteBand;
+        Raylib.ImageResizeCanvas(ref image, image.Width, top + WhiteBand, 0, 0, Color.Blank);
+        Raylib.ImageDrawRectangle(ref image, 0, top, image.Width, WhiteBand, Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+    }
+
+    /// <summary>Where an atlas's white band is: a small square in its middle, away from the glyphs' edges.</summary>
+    static Rectangle WhiteOf(Font font)
+    {
+        var t = font.Texture;
+        return new Rectangle(t.Width / 2f - 4f, t.Height - WhiteBand / 2f - 4f, 8f, 8f);
+    }
+
+    /// <summary>The atlas that text of <paramref name="pixelSize"/> pixels on screen is drawn from.</summary>
+    public Texture2D AtlasFor(float pixelSize) => (pixelSize <= SmallSize * 1.1f ? small : large).Texture;
+
+    /// <summary>A square of solid white in the atlas <see cref="AtlasFor"/> gives for <paramref name="pixelSize"/>.</summary>
+    public Rectangle WhiteFor(float pixelSize) => WhiteOf(pixelSize <= SmallSize * 1.1f ? small : large);
 
     /// <summary>True when the font has a glyph of its own for this code point (else '?' is drawn).</summary>
     public bool Has(int codepoint) => present.Contains(codepoint);

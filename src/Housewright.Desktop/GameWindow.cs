@@ -20,6 +20,7 @@ public sealed class GameWindow : IDisposable
     long nextFrameAt;
     bool closed;
     bool? vSyncShown;
+    bool fullscreenShown;
 
     GameWindow()
     {
@@ -136,6 +137,15 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Borderless fullscreen on and off (F11, Alt+Enter).</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Fills the screen (borderless) or gives the window back when the game's wish changed.</summary>
+    public void ApplyFullscreen(bool on)
+    {
+        if (fullscreenShown == on)
+            return;
+        fullscreenShown = on;
+        ToggleFullscreen();
+    }
 
     /// <summary>Keeps the world's idea of the surface current.</summary>
     public static void UpdateScreen(Housewright.Engine.Screen screen)

@@ -21,6 +21,16 @@ internal sealed class InterfaceRenderer
     readonly GameFont font;
     Matrix4x4 toTarget;
 
+    // Panels are filled from the white band of the atlas the last text was drawn from, so panels and text share
+    // one texture and raylib's batch draws long runs of them in one call.
+    uint atlas;
+    Rectangle white;
+    float shapesTexelU;
+    float shapesTexelV;
+
+    // Pixels a canvas unit covers on screen (0 for the boards in the yard, whose size on screen varies).
+    float canvasPixels;
+
     // Only the focused text field shows a caret; the event system knows which one that is.
     InputField? focused;
 
@@ -59,11 +69,13 @@ internal sealed class InterfaceRenderer
             }
             // Into the drawing library's world: z mirrored.
             toTarget = Matrix4x4.CreateScale(1f, 1f, -1f);
+            UseAtlas(GameFont.LargeAtlas);
             DrawCanvas(canvas, pixelsPerUnit: 0f);
         }
         if (any)
         {
             Rlgl.DrawRenderBatchActive();
+            ResetShapesTexture();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
@@ -84,6 +96,7 @@ internal sealed class InterfaceRenderer
         toTarget = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, world.Screen.height, 0f);
         // Indexed, not enumerated: the list comes as an interface, whose enumerator would be made each frame.
         var canvases = system.Canvases;
+        UseAtlas(0f);
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -92,11 +105,34 @@ internal sealed class InterfaceRenderer
         }
         // Depth testing stays off, as the 3D view leaves it for 2D drawing.
         Rlgl.DrawRenderBatchActive();
+        ResetShapesTexture();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Fills shapes from the white band of the atlas text of <paramref name="pixelSize"/> is drawn from.</summary>
+    void UseAtlas(float pixelSize)
+    {
+        var texture = font.AtlasFor(pixelSize);
+        if (texture.Id == atlas)
+            return;
+        atlas = texture.Id;
+        white = font.WhiteFor(pixelSize);
+        shapesTexelU = (white.X + white.Width / 2f) / texture.Width;
+        shapesTexelV = (white.Y + white.Height / 2f) / texture.Height;
+        Raylib.SetShapesTexture(texture, white);
+    }
+
+    /// <summary>Gives raylib's shapes back their own white texture (the developer's aids draw with it).</summary>
+    void ResetShapesTexture()
+    {
+        atlas = 0;
+        var plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetShapesTexture(plain, new Rectangle(0f, 0f, 1f, 1f));
     }
 
     void DrawCanvas(Canvas canvas, float pixelsPerUnit)
     {
+        canvasPixels = pixelsPerUnit;
         var graphics = canvas.Graphics;
         for (var i = 0; i < graphics.Count; i++)
         {
@@ -107,7 +143,7 @@ internal sealed class InterfaceRenderer
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
             if (g is Image image)
-                DrawImage(image);
+                DrawImage(image, pixelsPerUnit * MathF.Abs(g.transform.lossyScale.Y));
             else if (g is Text text)
                 DrawText(text, pixelsPerUnit * MathF.Abs(g.transform.lossyScale.Y));
             Rlgl.PopMatrix();
@@ -142,10 +178,17 @@ internal sealed class InterfaceRenderer
         Triangle,
     }
 
-    /// <summary>Corner segments per quarter circle: enough for a smooth corner on a large screen.</summary>
+    /// <summary>Corner segments per quarter circle at most: enough for a smooth corner on a large screen.</summary>
     const int CornerSegments = 10;
 
-    static void DrawImage(Image image)
+    /// <summary>Corner segments for the boards in the yard, which are small on screen.</summary>
+    const int BoardCornerSegments = 5;
+
+    /// <summary>Segments per quarter circle for a corner <paramref name="radiusPixels"/> across on screen (0: unknown): one per 2.5 pixels of radius.</summary>
+    internal static int CornerSegmentsFor(float radiusPixels) =>
+        radiusPixels <= 0f ? BoardCornerSegments : Math.Clamp((int)MathF.Ceiling(radiusPixels / 2.5f), 3, CornerSegments);
+
+    void DrawImage(Image image, float pixelsPerUnit)
     {
         var tinted = image.drawColor;
         var color = SceneRenderer.ToRaylib(tinted, opaque: false);
@@ -157,14 +200,55 @@ internal sealed class InterfaceRenderer
         // Drawn y-down: the rectangle's top edge is at -yMax.
         var box = new Rectangle(r.xMin, -r.yMax, r.width, r.height);
         var shape = ShapeOf(image, out var radius);
+        var segments = CornerSegmentsFor(radius * pixelsPerUnit);
         if (image.shadowOffset != Vector2.Zero && image.shadowColor.a > 0f)
         {
             var shade = image.shadowColor;
             var shadow = SceneRenderer.ToRaylib(shade.WithAlpha(shade.a * tinted.a), opaque: false);
             var offset = new Rectangle(box.X + image.shadowOffset.X, box.Y - image.shadowOffset.Y, box.Width, box.Height);
-            DrawShape(shape, offset, radius, shadow);
+            if (color.A == 255 && shape is Shape.Box or Shape.Rounded && ShadowStrip(offset, box, shape == Shape.Rounded ? RoundedRadius(box, radius) : 0f) is { } strip)
+                DrawRounded(strip, shape == Shape.Rounded ? RoundedRadius(box, radius) : 0f, segments, shadow);
+            else
+                DrawShape(shape, offset, radius, segments, shadow);
         }
-        DrawShape(shape, box, radius, color);
+        DrawShape(shape, box, radius, segments, color);
+    }
+
+    /// <summary>The corner radius raylib gives a rounded box asked for <paramref name="radius"/>.</summary>
+    static float RoundedRadius(Rectangle box, float radius) => Roundness(box, radius) * Math.Min(box.Width, box.Height) / 2f;
+
+    static float Roundness(Rectangle box, float radius) => Math.Clamp(2f * radius / Math.Max(1e-3f, Math.Min(box.Width, box.Height)), 0f, 1f);
+
+    /// <summary>
+    /// The part of a shadow straight below (or above, or to one side of) an opaque box that can show: the band the
+    /// offset uncovers, widened by the corners (where the box's own rounding uncovers the shadow too), with the same
+    /// corners as the shadow. Everything else of the shadow lies under the box, and filling it twice is what the frame
+    /// pays most for on a processor-drawn screen. Null when the offset is diagonal (the whole shadow is drawn then).
+    /// </summary>
+    internal static Rectangle? ShadowStrip(Rectangle shadow, Rectangle box, float cornerRadius)
+    {
+        float dx = shadow.X - box.X, dy = shadow.Y - box.Y;
+        if (dx != 0f && dy != 0f)
+            return null;
+        var depth = MathF.Abs(dx + dy) + 2f * cornerRadius;
+        if (dy != 0f)
+        {
+            if (depth >= shadow.Height)
+                return null;
+            return dy > 0f ? new Rectangle(shadow.X, shadow.Y + shadow.Height - depth, shadow.Width, depth) : new Rectangle(shadow.X, shadow.Y, shadow.Width, depth);
+        }
+        if (depth >= shadow.Width)
+            return null;
+        return dx > 0f ? new Rectangle(shadow.X + shadow.Width - depth, shadow.Y, depth, shadow.Height) : new Rectangle(shadow.X, shadow.Y, depth, shadow.Height);
+    }
+
+    /// <summary>A box with corners of <paramref name="cornerRadius"/> (a plain box when 0).</summary>
+    static void DrawRounded(Rectangle box, float cornerRadius, int segments, Color color)
+    {
+        if (cornerRadius <= 0f)
+            Raylib.DrawRectangleRec(box, color);
+        else
+            Raylib.DrawRectangleRounded(box, Math.Clamp(2f * cornerRadius / Math.Min(box.Width, box.Height), 0f, 1f), segments, color);
     }
 
     /// <summary>
@@ -191,7 +275,7 @@ internal sealed class InterfaceRenderer
         return radius > 0f ? Shape.Rounded : Shape.Box;
     }
 
-    static void DrawShape(Shape shape, Rectangle box, float radius, Color color)
+    void DrawShape(Shape shape, Rectangle box, float radius, int segments, Color color)
     {
         switch (shape)
         {
@@ -202,8 +286,7 @@ internal sealed class InterfaceRenderer
                 DrawTriangle(box, color);
                 break;
             case Shape.Rounded:
-                var roundness = Math.Clamp(2f * radius / Math.Max(1e-3f, Math.Min(box.Width, box.Height)), 0f, 1f);
-                Raylib.DrawRectangleRounded(box, roundness, CornerSegments, color);
+                Raylib.DrawRectangleRounded(box, Roundness(box, radius), segments, color);
                 break;
             default:
                 Raylib.DrawRectangleRec(box, color);
@@ -212,31 +295,53 @@ internal sealed class InterfaceRenderer
     }
 
     /// <summary>A triangle pointing right (+x) that fills the box; turn the element to point it elsewhere.</summary>
-    static void DrawTriangle(Rectangle box, Color color)
+    // Triangles go to the batch as quads with their last corner doubled, filled from the atlas's white band like
+    // every other shape: the batch then keeps them in the same draw call as the panels and texts around them.
+
+    void BeginFlat(Color color)
     {
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(atlas);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(box.X, box.Y);
-        Rlgl.Vertex2f(box.X, box.Y + box.Height);
-        Rlgl.Vertex2f(box.X + box.Width, box.Y + box.Height * 0.5f);
-        Rlgl.End();
     }
 
-    static void DrawEllipse(Rectangle box, Color color)
+    void Corner(float x, float y)
+    {
+        Rlgl.TexCoord2f(shapesTexelU, shapesTexelV);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    static void EndFlat()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void DrawTriangle(Rectangle box, Color color)
+    {
+        BeginFlat(color);
+        Corner(box.X, box.Y);
+        Corner(box.X, box.Y + box.Height);
+        Corner(box.X + box.Width, box.Y + box.Height * 0.5f);
+        Corner(box.X + box.Width, box.Y + box.Height * 0.5f);
+        EndFlat();
+    }
+
+    void DrawEllipse(Rectangle box, Color color)
     {
         const int Segments = 40;
         var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
         var radii = new Vector2(box.Width * 0.5f, box.Height * 0.5f);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        BeginFlat(color);
         for (var i = 0; i < Segments; i++)
         {
             float a0 = i * MathF.Tau / Segments, a1 = (i + 1) * MathF.Tau / Segments;
-            Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.Vertex2f(centre.X + MathF.Cos(a1) * radii.X, centre.Y + MathF.Sin(a1) * radii.Y);
-            Rlgl.Vertex2f(centre.X + MathF.Cos(a0) * radii.X, centre.Y + MathF.Sin(a0) * radii.Y);
+            Corner(centre.X, centre.Y);
+            Corner(centre.X + MathF.Cos(a1) * radii.X, centre.Y + MathF.Sin(a1) * radii.Y);
+            Corner(centre.X + MathF.Cos(a0) * radii.X, centre.Y + MathF.Sin(a0) * radii.Y);
+            Corner(centre.X + MathF.Cos(a0) * radii.X, centre.Y + MathF.Sin(a0) * radii.Y);
         }
-        Rlgl.End();
+        EndFlat();
     }
 
     void DrawText(Text text, float pixelsPerUnit)
@@ -251,6 +356,7 @@ internal sealed class InterfaceRenderer
             return;
         // World-space boards are seen at any distance: they take the large atlas.
         var pixelSize = pixelsPerUnit > 0f ? size * pixelsPerUnit : GameFont.LargeAtlas;
+        UseAtlas(pixelSize);
         var run = 0;
         for (var li = 0; li < lines.Count; li++)
         {

@@ -122,10 +122,9 @@ public sealed class SceneRenderer : IDisposable
             var color = material is null ? Color.White : ToRaylib(material.color, opaque: false);
             var blend = material?.blend ?? MaterialBlend.Opaque;
             var queue = material?.renderQueue ?? Material.DefaultRenderQueue;
-            var depth = Vector3.Dot(r.transform.position - position, forward);
             if (blend is MaterialBlend.Fade or MaterialBlend.Transparent || queue > TransparentQueue)
             {
-                seeThrough.Add(new SeeThrough(r, color, queue, depth));
+                seeThrough.Add(new SeeThrough(r, color, queue, Vector3.Dot(r.transform.position - position, forward)));
                 continue;
             }
             if (blend == MaterialBlend.Cutout && color.A < material!.alphaCutoff * 255f)
@@ -134,6 +133,10 @@ public sealed class SceneRenderer : IDisposable
             if (GpuOf(r.mesh) is not { } mesh)
                 continue;
             var model = r.transform.localToWorldMatrix;
+            // Nearest first by the middle of what is drawn, not the object's origin: of two layers laid over each
+            // other (a path on the lawn) the upper one is nearer to a camera looking down, so the lower one's hidden
+            // pixels fail the depth test before they are shaded.
+            var depth = Vector3.Dot(r.bounds.center - position, forward);
             // A mirrored object (an odd number of negative scales) turns its faces inside out on screen.
             batches.AddOpaque(mesh, model.GetDeterminant() < 0f, depth, Handedness.Mirrored(model), color);
         }

@@ -13,12 +13,17 @@ public static class Screenshots
     /// Saves the frame being drawn (call before the buffers are swapped). raylib's own screenshot
     /// call drops the folder from its argument, so the image is read back and written here.
     /// </summary>
-    public static bool SaveFrame(string path)
+    public static bool SaveFrame(string path) => SaveFrame(path, out _);
+
+    /// <summary>As <see cref="SaveFrame(string)"/>; <paramref name="problem"/> says in a few words why nothing was saved.</summary>
+    public static bool SaveFrame(string path, out string? problem)
     {
+        problem = null;
         // The drawing library would pick another format from another extension.
         if (!Path.GetExtension(path).Equals(ScreenshotPath.Extension, StringComparison.OrdinalIgnoreCase))
         {
-            Log.Warn($"Screenshot not saved: {path} (only .png files are written)");
+            problem = "only .png files are written";
+            Log.Warn($"Screenshot not saved: {path} ({problem})");
             return false;
         }
         try
@@ -29,6 +34,7 @@ public static class Screenshots
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            problem = ex.Message;
             Log.Warn($"Screenshot not saved: {path} ({ex.Message})");
             return false;
         }
@@ -40,7 +46,10 @@ public static class Screenshots
             if (saved)
                 Log.Info($"Screenshot saved: {path}");
             else
+            {
+                problem = "the file could not be written";
                 Log.Warn($"Screenshot not saved: {path}");
+            }
             return saved;
         }
         finally

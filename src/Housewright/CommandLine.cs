@@ -37,6 +37,7 @@ public static class CommandLine
                 r.AddError($"--msaa needs on or off, not \"{r.Tokens[0].Value}\".");
         });
         var levels = WholeNumber("--levels", "With --autoplay: exit with code 0 once N levels are completed (1 when stuck for 15 minutes of game time).", min: 1);
+        var developer = new Option<bool>("--developer") { Description = "Show the designers' settings panel button on the title screen (F2 opens the panel any time)." };
         var audioTrace = new Option<string?>("--audio-trace") { Description = "Write one line for every sound started (game time, name, volume, pitch) to FILE.", HelpName = "FILE" };
         audioTrace.Validators.Add(r =>
         {
@@ -48,6 +49,7 @@ public static class CommandLine
         {
             dataDir, headless, frames, seed, screenshot, verbose, config, autoplay, levels, msaa,
         };
+        root.Options.Add(developer);
         root.Options.Add(audioTrace);
         root.Options.Add(language);
         root.Validators.Add(r =>
@@ -72,6 +74,7 @@ public static class CommandLine
         {
             Verbose = parse.GetValue(verbose),
             Autoplay = parse.GetValue(autoplay),
+            Developer = parse.GetValue(developer),
             Levels = parse.GetValue(levels),
             Config = Settings(parse.GetValue(config)),
             AudioTrace = parse.GetValue(audioTrace),

@@ -9,6 +9,9 @@ public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, 
     /// <summary>The built-in player plays the game (as fast as it can without a window).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Show the designers' panel button on the title screen.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>With <see cref="Autoplay"/>: exit once this many levels are completed.</summary>
     public int? Levels { get; init; }
 

@@ -65,6 +65,7 @@ public static class Launcher
                 var language = GameLanguage.Start(world, options.Language, System.Globalization.CultureInfo.CurrentUICulture);
                 Log.Info($"Language: {Languages.Code(language)} (system culture \"{System.Globalization.CultureInfo.CurrentUICulture.Name}\"{(options.Language is null ? "" : ", --language")})");
                 GameContent.Install(world);
+                world.Service<DeveloperMode>().enabled = options.Developer;
                 world.Scenes.LoadScene(GameContent.FirstScene);
                 prepare?.Invoke(world);
                 var player = options.Autoplay ? StartAutoplay(world, options) : null;

@@ -120,7 +120,7 @@ public static class GameUiFixture
         var group = GameObject.Instantiate(World.Current.Resources.Load(Paths.Bots)!);
         var front = group.transform.GetChild(0);
         front.gameObject.SetActive(true);
-        front.position = InView(2.6f, 0.2f);
+        front.position = InView(-2.8f, 0.4f);
         var bot = front.GetComponent<Bot>()!;
         bot.SetOffer(2433);
         bot.ShowBubble();

@@ -37,6 +37,18 @@ public sealed class GameWindowDriver : IDisposable
 
     public bool HasExited => game.HasExited;
 
+    /// <summary>The game's data folder (its saves, read once it has ended).</summary>
+    public string Folder => folder;
+
+    /// <summary>Waits for the game to end by itself; its exit code, or null when it is still running after <paramref name="seconds"/>.</summary>
+    public int? WaitForExit(int seconds)
+    {
+        if (!game.WaitForExit(seconds * 1000))
+            return null;
+        game.WaitForExit();
+        return game.ExitCode;
+    }
+
     /// <summary>The screen rectangle (pixels, origin bottom-left) of an element of the game's scene at this window's size.</summary>
     public Rect Layout(Func<Housewright.Game.CanvasController, RectTransform> pick, Action<Housewright.Game.CanvasController>? before = null)
     {

@@ -66,3 +66,17 @@ public sealed class KeyboardFactAttribute : FactAttribute
             Skip = "keyboard test skipped: xdotool is not installed (Debian: apt-get install xdotool)";
     }
 }
+
+/// <summary>A window test that reads or drives the window through xdotool (Linux, with xdotool installed).</summary>
+public sealed class KeyboardTheoryAttribute : TheoryAttribute
+{
+    public KeyboardTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+            Skip = "window test skipped: the window is read through X11's xdotool";
+        else if (VirtualScreen.WhyUnavailable is { } why)
+            Skip = "window test skipped: " + why;
+        else if (VirtualScreen.FindOnPath("xdotool") is null)
+            Skip = "window test skipped: xdotool is not installed (Debian: apt-get install xdotool)";
+    }
+}

@@ -44,6 +44,12 @@ public sealed class Haptics
     /// <summary>The device buzzes go to; tests put a recording one here.</summary>
     public IHapticsProvider provider { get; set; } = SilentHaptics.Instance;
 
+    /// <summary>
+    /// Whether a device that can rumble is there (a gamepad with motors, a phone); the input layer sets it as
+    /// devices come and go. The game shows its vibration setting only while it is true.
+    /// </summary>
+    public bool canRumble { get; set; }
+
     /// <summary>Asked before every buzz, so a changed setting counts at once; null always allows.</summary>
     public Func<bool>? enabledWhen { get; set; }
 

@@ -19,7 +19,7 @@ public readonly record struct TouchPoint(int Id, Vector2 Position, TouchPhase Ph
 /// </summary>
 public sealed class InputState
 {
-    const int KeyCount = (int)Key.Slash + 1;
+    const int KeyCount = (int)Key.RightSuper + 1;
 
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] pressed = new bool[KeyCount];

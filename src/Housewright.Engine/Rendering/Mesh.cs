@@ -30,6 +30,8 @@ public sealed class Mesh : Asset
     Vector3[] verticesValue = Array.Empty<Vector3>();
     int[] trianglesValue = Array.Empty<int>();
     Vector3[] normalsValue = Array.Empty<Vector3>();
+    Bounds boundsValue;
+    int boundsVersion = -1;
 
     /// <summary>An empty custom mesh; fill <see cref="vertices"/> and <see cref="triangles"/>.</summary>
     public Mesh()
@@ -107,20 +109,31 @@ public sealed class Mesh : Asset
                 case MeshKind.Capsule:
                     return new Bounds(Vector3.Zero, new Vector3(1f, 2f, 1f));
                 case MeshKind.Custom:
-                    if (verticesValue.Length == 0)
-                        return default;
-                    var lo = verticesValue[0];
-                    var hi = lo;
-                    foreach (var v in verticesValue)
+                    // Asked for every renderer every frame (the camera's culling): measured once per change.
+                    if (boundsVersion != version)
                     {
-                        lo = Vector3.Min(lo, v);
-                        hi = Vector3.Max(hi, v);
+                        boundsValue = Measure(verticesValue);
+                        boundsVersion = version;
                     }
-                    return Bounds.FromMinMax(lo, hi);
+                    return boundsValue;
                 default:
                     return new Bounds(Vector3.Zero, Vector3.One);
             }
         }
+    }
+
+    static Bounds Measure(Vector3[] vertices)
+    {
+        if (vertices.Length == 0)
+            return default;
+        var lo = vertices[0];
+        var hi = lo;
+        foreach (var v in vertices)
+        {
+            lo = Vector3.Min(lo, v);
+            hi = Vector3.Max(hi, v);
+        }
+        return Bounds.FromMinMax(lo, hi);
     }
 
     /// <summary>Face normals averaged per vertex (flat look needs unshared vertices).</summary>

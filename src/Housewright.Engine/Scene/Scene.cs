@@ -27,6 +27,12 @@ public sealed class Scene
     readonly List<Component> destroyComponents = new();
     readonly List<DelayedDestroy> delayed = new();
     bool anyDestroyed;
+
+    // What the next compaction must sweep: only the tag and type lists that lost a member, and the call lists
+    // only when a behaviour went.
+    readonly HashSet<string> tagsToCompact = new(StringComparer.Ordinal);
+    readonly HashSet<Type> typesToCompact = new();
+    bool callListsToCompact;
     readonly List<GameObject> subtreeBuffer = new();
 
     internal Scene(World world) => this.world = world;
@@ -79,6 +85,8 @@ public sealed class Scene
         if (byTag.TryGetValue(oldTag, out var list))
             list.Remove(go);
         TagList(newTag).Add(go);
+        if (go.destroyed)
+            tagsToCompact.Add(newTag);
     }
 
     internal void OnParentChanged(GameObject go)
@@ -480,6 +488,7 @@ public sealed class Scene
             for (var i = 0; i < comps.Count; i++)
                 DestroyComponentCore(comps[i]);
             g.destroyed = true;
+            tagsToCompact.Add(g.tag);
         }
         parent?.children.Remove(go.transform);
         go.transform.parentValue = null;
@@ -516,16 +525,27 @@ public sealed class Scene
         c.OnDestroyedInternal();
         c.destroyed = true;
         anyDestroyed = true;
+        typesToCompact.Add(c.GetType());
+        if (c is Behaviour)
+            callListsToCompact = true;
     }
 
+    /// <summary>Drops what was destroyed from the look-up lists: the object list, and of the others only those that lost a member.</summary>
     void Compact()
     {
         anyDestroyed = false;
         objects.RemoveAll(static g => g.destroyed);
-        foreach (var list in byTag.Values)
-            list.RemoveAll(static g => g.destroyed);
-        foreach (var list in byType.Values)
-            list.RemoveAll(static c => c.destroyed);
+        foreach (var tag in tagsToCompact)
+            if (byTag.TryGetValue(tag, out var list))
+                list.RemoveAll(static g => g.destroyed);
+        foreach (var type in typesToCompact)
+            if (byType.TryGetValue(type, out var list))
+                list.RemoveAll(static c => c.destroyed);
+        tagsToCompact.Clear();
+        typesToCompact.Clear();
+        if (!callListsToCompact)
+            return;
+        callListsToCompact = false;
         updates.RemoveAll(static b => b.destroyed);
         fixedUpdates.RemoveAll(static b => b.destroyed);
         lateUpdates.RemoveAll(static b => b.destroyed);

@@ -11,6 +11,12 @@ public sealed class Screen
     /// <summary>Pixels per logical point on high-density displays.</summary>
     public float dpiScale { get; private set; } = 1f;
 
+    /// <summary>
+    /// Whether the window should fill the screen: the game's wish, which the desktop host makes true
+    /// (and flips on F11 or Alt+Enter). The headless host has no window and only keeps it.
+    /// </summary>
+    public bool fullScreen { get; set; }
+
     /// <summary>Raised after the size changes.</summary>
     public event Action? Resized;
 

@@ -12,6 +12,7 @@ public sealed class World : IDisposable
     readonly List<IWorldSystem> systems = new();
     readonly Dictionary<Type, object> services = new();
     bool quitting;
+    bool quitAsked;
 
     public World(int seed = 0)
     {
@@ -128,6 +129,21 @@ public sealed class World : IDisposable
             if (previous is not null)
                 current = previous;
         }
+        if (quitAsked)
+            Quit();
+    }
+
+    /// <summary>
+    /// Asks the world to quit as closing the window does: inside a frame the quit runs once the frame
+    /// is finished (so nothing later in the frame writes into a store that has shut down), outside one at once.
+    /// The host sees <see cref="IsQuitting"/> and ends its loop.
+    /// </summary>
+    public void RequestQuit()
+    {
+        if (InFrame)
+            quitAsked = true;
+        else
+            Quit();
     }
 
     /// <summary>Quits: every behaviour gets its quit call, then the systems shut down (saving what is pending).</summary>

@@ -97,4 +97,32 @@ public static class Icons
         var palm = Skin.Bar(name + " palm", box.transform, new Vector2(s * 0.07f, -s * 1.0f), new Vector2(s * 0.8f + g, s * 0.74f + g), color);
         palm.cornerRadius = s * 0.26f;
     }
+
+    /// <summary>A cross of two rounded bars: quit, close.</summary>
+    public static RectTransform Cross(Transform parent, Vector2 anchor, Vector2 position, float s, Color color)
+    {
+        var box = Skin.IconBox("Cross icon", parent, anchor, position, s);
+        Skin.Bar("Down", box.transform, Vector2.Zero, new Vector2(s * 0.2f, s * 0.86f), color, 45f);
+        Skin.Bar("Up", box.transform, Vector2.Zero, new Vector2(s * 0.2f, s * 0.86f), color, -45f);
+        return box;
+    }
+
+    /// <summary>A mouse: a rounded body with its button line and the left button lit.</summary>
+    public static RectTransform Mouse(Transform parent, Vector2 anchor, Vector2 position, float s, Color body, Color button)
+    {
+        var box = Skin.IconBox("Mouse icon", parent, anchor, position, s);
+        Skin.Bar("Body", box.transform, Vector2.Zero, new Vector2(s * 0.6f, s * 0.9f), body).cornerRadius = s * 0.3f;
+        Skin.Mark("Left", box.transform, Skin.Centre, new Vector2(-s * 0.13f, s * 0.22f), new Vector2(s * 0.22f, s * 0.3f), button).cornerRadius = s * 0.08f;
+        Skin.Bar("Line", box.transform, new Vector2(0f, s * 0.08f), new Vector2(s * 0.6f, s * 0.05f), button);
+        return box;
+    }
+
+    /// <summary>A key cap: a light square on a darker lip.</summary>
+    public static RectTransform Key(Transform parent, Vector2 anchor, Vector2 position, float s, Color cap, Color lip)
+    {
+        var box = Skin.IconBox("Key icon", parent, anchor, position, s);
+        Skin.Mark("Lip", box.transform, Skin.Centre, new Vector2(0f, -s * 0.06f), new Vector2(s * 0.86f, s * 0.8f), lip).cornerRadius = s * 0.16f;
+        Skin.Mark("Cap", box.transform, Skin.Centre, new Vector2(0f, s * 0.04f), new Vector2(s * 0.74f, s * 0.66f), cap).cornerRadius = s * 0.12f;
+        return box;
+    }
 }

@@ -6,6 +6,8 @@ namespace Housewright.Game.Content;
 
 public static partial class InterfaceContent
 {
+    public const string QuitButtonName = "Quit";
+    public const string DeveloperButtonName = "Developer";
     public const string VersionName = "Version";
 
     /// <summary>
@@ -51,12 +53,24 @@ public static partial class InterfaceContent
         var hint = Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(480f, 60f), Texts.ClickToPlay, Skin.SmallSize, Skin.InkLight);
         chip.gameObject.AddComponent<BlinkText>().text = hint;
 
-        // Settings, in the window's corner.
+        // The options behind the gear, in the window's corner; the designers' panel below it, only with --developer.
         var settings = Skin.ChipPanel("Settings", menu.transform, Skin.TopRight, new Vector2(-16f, -16f), new Vector2(84f, 84f));
         settings.cornerRadius = 28f;
         settings.gameObject.AddComponent<Button>().targetGraphic = settings;
-        settings.gameObject.AddComponent<UIButton>().type = UIButtonType.Settings;
+        settings.gameObject.AddComponent<UIButton>().type = UIButtonType.Options;
         Icons.Gear(settings.transform, Skin.Centre, Vector2.Zero, 54f, Skin.InkLight, Skin.Chip);
+        var developer = Skin.ChipPanel(DeveloperButtonName, menu.transform, Skin.TopRight, new Vector2(-16f, -112f), new Vector2(200f, 64f));
+        developer.gameObject.AddComponent<Button>().targetGraphic = developer;
+        developer.gameObject.AddComponent<UIButton>().type = UIButtonType.Settings;
+        Skin.Label("Caption", developer.transform, Skin.Centre, Vector2.Zero, new Vector2(190f, 60f), Texts.MenuDeveloper, 26, Skin.InkLight);
+        developer.gameObject.SetActive(false);
+
+        // Quit, in the other corner: it asks first.
+        var quit = Skin.ChipPanel(QuitButtonName, menu.transform, Skin.TopLeft, new Vector2(16f, -16f), new Vector2(84f, 84f));
+        quit.cornerRadius = 28f;
+        quit.gameObject.AddComponent<Button>().targetGraphic = quit;
+        quit.gameObject.AddComponent<UIButton>().type = UIButtonType.Quit;
+        Icons.Cross(quit.transform, Skin.Centre, Vector2.Zero, 46f, Skin.InkLight);
 
         // The game's version, small in the bottom-left corner, for bug reports.
         var version = Skin.Label(VersionName, menu.transform, Vector2.Zero, new Vector2(16f, 12f), new Vector2(220f, 36f), ProductVersion.Text,

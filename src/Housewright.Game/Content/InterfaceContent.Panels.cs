@@ -6,28 +6,6 @@ namespace Housewright.Game.Content;
 
 public static partial class InterfaceContent
 {
-    /// <summary>The pause: resume (the accent button) or start the level again.</summary>
-    static GameObject BuildPause(Transform canvas)
-    {
-        var layer = Layer(PauseName, canvas);
-        Skin.Backdrop("Backdrop", layer.transform);
-        var card = Dialog("Card", layer.transform, new Vector2(560f, 500f), 132f);
-        var badge = Badge(card.transform, Skin.Accent, 132f);
-        Icons.Pause(badge.transform, Skin.Centre, Vector2.Zero, 64f, Skin.InkLight);
-        Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -84f), new Vector2(480f, 80f), Texts.Paused, Skin.TitleSize, Skin.Ink);
-
-        // Two buttons under one tinting row: an icon greys out when its button cannot be pressed.
-        var buttons = Skin.Stretch("Buttons", card.transform);
-        var tint = buttons.gameObject.AddComponent<MainCanvas>();
-        tint.interActive = Skin.InkLight;
-        tint.nonInteractive = Skin.Disabled;
-        IconButton("Resume", buttons.transform, Skin.Top, new Vector2(0f, -196f), new Vector2(440f, 116f), Texts.Resume, Skin.ButtonSize, Skin.Accent, Skin.InkLight,
-            (t, s) => Icons.Play(t, Skin.Centre, Vector2.Zero, s, Skin.InkLight), UIButtonType.Resume);
-        IconButton("Replay", buttons.transform, Skin.Top, new Vector2(0f, -348f), new Vector2(440f, 104f), Texts.Replay, Skin.ButtonSize, Skin.Secondary, Skin.Ink,
-            (t, s) => Icons.Replay(t, Skin.Centre, Vector2.Zero, s, Skin.Ink, Skin.Secondary), UIButtonType.Replay);
-        return layer.gameObject;
-    }
-
     /// <summary>The level won: its number, and on to the next one.</summary>
     static LevelCompleted BuildLevelCompleted(Transform canvas)
     {

@@ -52,7 +52,9 @@ public static partial class InterfaceContent
 
         cc.menu = BuildMenu(root.transform);
         BuildHud(root.transform, cc);
-        cc.pause = BuildPause(root.transform);
+        var menus = BuildMenus(root.transform);
+        cc.pause = menus.pause?.gameObject;
+        menus.developerButton = cc.menu.transform.Find(DeveloperButtonName)?.gameObject;
         cc.levelCompleted = BuildLevelCompleted(root.transform);
         cc.gameOverComplete = BuildGameOver(GameOverCompleteName, root.transform, Texts.TimesUp);
         cc.gameOverUnCompleted = BuildGameOver(GameOverUnCompletedName, root.transform, Texts.GameOver);

@@ -67,7 +67,7 @@ public static class SettingsPanelContent
         settings.datas = rows;
         save.onClick.AddListener(settings.Save);
         done.onClick.AddListener(settings.Done);
-        clear.onClick.AddListener(settings.Clear);
+        clear.onClick.AddListener(settings.ClearButton);
         return settings;
     }
 

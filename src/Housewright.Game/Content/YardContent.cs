@@ -171,6 +171,9 @@ public static partial class YardContent
             if (!found.Contains(record))
                 found.Add(record);
         }
+        // Before any save is read into them: what erasing every save goes back to.
+        foreach (var record in found)
+            record.KeepStart();
         return found;
     }
 

@@ -19,6 +19,23 @@ public sealed class MachineDataScriptAble : Asset
 
     public MachineData datas = new();
 
+    /// <summary>The designers' starting values, as the record stood before anything was loaded into it.</summary>
+    MachineData? start;
+
+    /// <summary>Remembers the record's values now as its starting values (the first call only counts).</summary>
+    public void KeepStart() => start ??= (datas ??= new MachineData()).Copy();
+
+    /// <summary>Back to the starting values a first start of the game has, in memory only (or a fresh machine's without any).</summary>
+    public void ResetToStart()
+    {
+        if (start is null)
+        {
+            ResetData();
+            return;
+        }
+        datas = start.Copy();
+    }
+
     /// <summary>The record files of the world running now; null (logged) outside a world.</summary>
     static RecordFiles? Records
     {

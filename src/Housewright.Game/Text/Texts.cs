@@ -191,4 +191,162 @@ public static class Texts
 
     /// <summary>"F2 opens and closes - Enter saves - Clear wipes every save"</summary>
     public static readonly TextKey SettingsHint = new("settings.hint");
+
+    // ---- the player's menus: pause, options, controls, the questions, the toasts ----
+
+    /// <summary>"OPTIONS"</summary>
+    public static readonly TextKey PauseOptions = new("pause.options");
+
+    /// <summary>"CONTROLS"</summary>
+    public static readonly TextKey PauseControls = new("pause.controls");
+
+    /// <summary>"RELOAD YARD"</summary>
+    public static readonly TextKey PauseReload = new("pause.reload");
+
+    /// <summary>"QUIT"</summary>
+    public static readonly TextKey PauseQuit = new("pause.quit");
+
+    /// <summary>"BACK"</summary>
+    public static readonly TextKey MenusBack = new("menus.back");
+
+    /// <summary>"CANCEL"</summary>
+    public static readonly TextKey MenusCancel = new("menus.cancel");
+
+    /// <summary>"DESIGNERS"</summary>
+    public static readonly TextKey MenuDeveloper = new("menu.developer");
+
+    /// <summary>"Quit the game? Your progress is saved."</summary>
+    public static readonly TextKey QuitQuestion = new("quit.question");
+
+    /// <summary>"QUIT"</summary>
+    public static readonly TextKey QuitConfirm = new("quit.confirm");
+
+    /// <summary>"Erase all progress? This cannot be undone."</summary>
+    public static readonly TextKey ClearQuestion = new("clear.question");
+
+    /// <summary>"ERASE"</summary>
+    public static readonly TextKey ClearConfirm = new("clear.confirm");
+
+    /// <summary>"Reset every option to its default?"</summary>
+    public static readonly TextKey ResetQuestion = new("reset.question");
+
+    /// <summary>"RESET"</summary>
+    public static readonly TextKey ResetConfirm = new("reset.confirm");
+
+    /// <summary>"OPTIONS"</summary>
+    public static readonly TextKey OptionsTitle = new("options.title");
+
+    /// <summary>"Volume"</summary>
+    public static readonly TextKey OptionsMasterVolume = new("options.master_volume");
+
+    /// <summary>"Music"</summary>
+    public static readonly TextKey OptionsMusicVolume = new("options.music_volume");
+
+    /// <summary>"Effects"</summary>
+    public static readonly TextKey OptionsEffectsVolume = new("options.effects_volume");
+
+    /// <summary>"Mute"</summary>
+    public static readonly TextKey OptionsMute = new("options.mute");
+
+    /// <summary>"Language"</summary>
+    public static readonly TextKey OptionsLanguage = new("options.language");
+
+    /// <summary>"Fullscreen"</summary>
+    public static readonly TextKey OptionsFullscreen = new("options.fullscreen");
+
+    /// <summary>"Anti-aliasing"</summary>
+    public static readonly TextKey OptionsAntiAliasing = new("options.anti_aliasing");
+
+    /// <summary>"Vertical sync"</summary>
+    public static readonly TextKey OptionsVSync = new("options.vsync");
+
+    /// <summary>"Frame rate"</summary>
+    public static readonly TextKey OptionsFrameRate = new("options.frame_rate");
+
+    /// <summary>"Vibration"</summary>
+    public static readonly TextKey OptionsVibration = new("options.vibration");
+
+    /// <summary>"RESET TO DEFAULTS"</summary>
+    public static readonly TextKey OptionsReset = new("options.reset");
+
+    /// <summary>"Automatic"</summary>
+    public static readonly TextKey OptionsAutomatic = new("options.automatic");
+
+    /// <summary>"On"</summary>
+    public static readonly TextKey OptionsOn = new("options.on");
+
+    /// <summary>"Off"</summary>
+    public static readonly TextKey OptionsOff = new("options.off");
+
+    /// <summary>"English"</summary>
+    public static readonly TextKey OptionsEnglish = new("options.english");
+
+    /// <summary>"中文"</summary>
+    public static readonly TextKey OptionsChinese = new("options.chinese");
+
+    /// <summary>"CONTROLS"</summary>
+    public static readonly TextKey ControlsTitle = new("controls.title");
+
+    /// <summary>"Drag with the left button"</summary>
+    public static readonly TextKey ControlsDrag = new("controls.drag");
+
+    /// <summary>"steer the builder"</summary>
+    public static readonly TextKey ControlsDragAction = new("controls.drag_action");
+
+    /// <summary>"Arrow keys / W A S D"</summary>
+    public static readonly TextKey ControlsKeys = new("controls.keys");
+
+    /// <summary>"steer the same way"</summary>
+    public static readonly TextKey ControlsKeysAction = new("controls.keys_action");
+
+    /// <summary>"Click"</summary>
+    public static readonly TextKey ControlsClick = new("controls.click");
+
+    /// <summary>"buttons; start from the menu"</summary>
+    public static readonly TextKey ControlsClickAction = new("controls.click_action");
+
+    /// <summary>"Space / Enter"</summary>
+    public static readonly TextKey ControlsStart = new("controls.start");
+
+    /// <summary>"start from the menu"</summary>
+    public static readonly TextKey ControlsStartAction = new("controls.start_action");
+
+    /// <summary>"Escape"</summary>
+    public static readonly TextKey ControlsEscape = new("controls.escape");
+
+    /// <summary>"back / pause"</summary>
+    public static readonly TextKey ControlsEscapeAction = new("controls.escape_action");
+
+    /// <summary>"F11 / Alt+Enter"</summary>
+    public static readonly TextKey ControlsFullscreen = new("controls.fullscreen");
+
+    /// <summary>"fullscreen on and off"</summary>
+    public static readonly TextKey ControlsFullscreenAction = new("controls.fullscreen_action");
+
+    /// <summary>"F12"</summary>
+    public static readonly TextKey ControlsScreenshot = new("controls.screenshot");
+
+    /// <summary>"save a screenshot"</summary>
+    public static readonly TextKey ControlsScreenshotAction = new("controls.screenshot_action");
+
+    /// <summary>"Ctrl+Q"</summary>
+    public static readonly TextKey ControlsQuit = new("controls.quit");
+
+    /// <summary>"Cmd+Q"</summary>
+    public static readonly TextKey ControlsQuitMac = new("controls.quit_mac");
+
+    /// <summary>"quit the game"</summary>
+    public static readonly TextKey ControlsQuitAction = new("controls.quit_action");
+
+    /// <summary>"Screenshot saved: (data)"</summary>
+    public static readonly TextKey ToastScreenshotSaved = new("toast.screenshot_saved");
+
+    /// <summary>"Screenshot not saved: (data)"</summary>
+    public static readonly TextKey ToastScreenshotFailed = new("toast.screenshot_failed");
+
+    /// <summary>"Need (data) more"</summary>
+    public static readonly TextKey PurchaseNeedMore = new("purchase.need_more");
+
+    /// <summary>"(data) FPS"</summary>
+    public static readonly TextKey HudFps = new("hud.fps");
 }

@@ -144,6 +144,8 @@ public class SettingsPanelTests
     public void The_panel_is_used_with_the_mouse_and_the_keyboard()
     {
         using var boot = new GameBoot();
+        // With a device that can rumble, so the vibration row shows.
+        Haptics.Of(boot.Host.World).canRumble = true;
         boot.Host.KeyPress(Key.F2);
         var name = Widget<InputField>(D.PlayerName);
         var at = name.rectTransform.GetScreenRect().center;

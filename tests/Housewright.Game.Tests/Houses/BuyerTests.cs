@@ -47,6 +47,7 @@ public class BuyerTests
         using var w = new HouseWorld(language: language);
         var group = Queue(w);
         var first = group.transform.GetChild(0);
+        Assert.True(FrontBubble(group).FindChild("Decline")!.GetComponent<Button>()!.interactable);
 
         Click(w, FrontBubble(group), "Decline");
         Assert.Equal(1, group.currentBot);
@@ -62,6 +63,8 @@ public class BuyerTests
         Assert.Equal(2, group.currentBot);
         Assert.Equal(group.Offers[2], group.currentvalue);
         Assert.Equal(caption + group.Offers[2], group.transform.GetChild(0).GetComponent<Bot>()!.OfferText!.text);
+        // No one is left behind the last buyer: its Decline shows disabled.
+        Assert.False(FrontBubble(group).FindChild("Decline")!.GetComponent<Button>()!.interactable);
 
         w.Host.RunSeconds(0.5f);
         Click(w, FrontBubble(group), "Decline");

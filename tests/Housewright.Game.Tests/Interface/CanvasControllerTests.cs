@@ -133,19 +133,25 @@ public sealed class CanvasControllerTests : IDisposable
         Assert.Equal(GameState.Playing, cc.tmpGs);
 
         cc.Resume(0f);
-        Assert.False(Shown(cc.pause));
+        // The panel closes at once and then moves out of the way before it switches off.
+        Assert.False(cc.pause!.GetComponent<MenuPanel>()!.IsOpen);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(GameState.Playing, GameController.State);
+        game.Host.RunSeconds(MenuPanel.MotionSeconds + 0.05f);
+        Assert.False(Shown(cc.pause));
     }
 
     [Fact]
-    public void Escape_opens_the_pause_while_playing_and_closes_it_again_but_does_nothing_in_the_menu()
+    public void Escape_opens_the_pause_while_playing_and_closes_it_again_and_in_the_menu_asks_to_quit()
     {
         var cc = Cc;
         GameController.State = GameState.Starting;
         game.Host.KeyPress(Key.Escape);
         Assert.Equal(GameState.Starting, GameController.State);
         Assert.False(Shown(cc.pause));
+        Assert.Equal(Texts.QuitQuestion, Menus.Instance.confirm!.Question);
+        game.Host.KeyPress(Key.Escape);
+        Assert.Null(Menus.Instance.confirm!.Question);
 
         Playing();
         game.Host.KeyPress(Key.Escape);
@@ -154,8 +160,9 @@ public sealed class CanvasControllerTests : IDisposable
 
         game.Host.KeyPress(Key.Escape);
         Assert.Equal(GameState.Playing, GameController.State);
-        Assert.False(Shown(cc.pause));
+        Assert.False(cc.pause!.GetComponent<MenuPanel>()!.IsOpen);
         Assert.Equal(1f, Time.timeScale);
+        Assert.False(game.Host.World.IsQuitting);
     }
 
     [Fact]

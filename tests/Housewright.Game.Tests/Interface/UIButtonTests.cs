@@ -82,6 +82,9 @@ public sealed class UIButtonTests : IDisposable
         Press(UIButtonType.Settings);
 
         Press(UIButtonType.Clear);
+        // It asks first; nothing is gone until the player says yes.
+        Assert.Equal(9, D.Level.I());
+        Menus.Instance.confirm!.Confirm();
 
         Assert.Equal(1, D.Level.I());
     }

@@ -16,6 +16,8 @@ public static class CountingGame
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == QuitByMenuGame.Mode)
+            return QuitByMenuGame.Run(args[1..]);
         if (args.Length == 0 || args[0] != Mode)
         {
             Console.Error.WriteLine("usage: Housewright.Game.Tests counting [the game's options]");

@@ -47,6 +47,9 @@ public partial class GameSettings
 
     protected override void Update()
     {
+        // The player's menus (a question over this panel among them) take the keys while they are open.
+        if (Menus.AnyOpen)
+            return;
         if (Input.GetKeyDown(SettingsKey))
             Settings();
         else if (IsOpen && Input.GetKeyDown(Key.Enter) && !EventSystem.current.isTyping)
@@ -78,6 +81,11 @@ public partial class GameSettings
         foreach (var row in datas)
             if (row.go is not null)
                 ShowData(row.key, row.go);
+        // A desktop without a device that can rumble has nothing to switch: the vibration row shows only with one.
+        var rumble = Haptics.Of(World.Current).canRumble;
+        foreach (var row in datas)
+            if (row.key == Data.Data.IsVibration && row.go?.transform.parent is { } line)
+                line.gameObject.SetActive(rumble);
     }
 
     /// <summary>Saves every row (the Save button).</summary>
@@ -112,6 +120,34 @@ public partial class GameSettings
         foreach (var row in datas)
             if (row.go is not null)
                 ResetData(row.key, row.go);
+    }
+
+    /// <summary>The Clear button: where the player's menus are, it asks first and then clears and reloads the yard.</summary>
+    public void ClearButton()
+    {
+        if (Menus.Active is { } menus && IsHere(menus))
+            menus.AskClear();
+        else
+            Clear();
+    }
+
+    /// <summary>
+    /// The panel's Clear as the player meets it: the store and the records are cleared, then the yard is loaded
+    /// again, so the scene, the HUD, the machines and the store agree (every shown value is its default).
+    /// </summary>
+    public void ClearAndReload()
+    {
+        Clear();
+        // The records go back to a first start's, not to the reset a level change makes (a machine of capacity 5
+        // beside a store that says nothing was bought), and their files go, as on a first start.
+        var ls = A.LS;
+        foreach (var record in ls.machineDatas)
+            record?.ResetToStart();
+        (ls.machineDatas.Count > 0 ? ls.machineDatas[0] : new MachineDataScriptAble()).RemoveSavedAllData();
+        Log.Info("All progress erased from the designers' panel; the yard is loaded again.");
+        Done();
+        Time.timeScale = 1f;
+        World.Current.Scenes.LoadScene("Main");
     }
 
     /// <summary>Puts the live value of <paramref name="key"/> into its control.</summary>

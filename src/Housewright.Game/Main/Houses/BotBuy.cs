@@ -21,6 +21,9 @@ public class BotBuy : MB
     public const float EffectLife = 0.33f;
     public const float LabelLife = 1f;
 
+    /// <summary>The name of the Decline button in a buyer's bubble.</summary>
+    public const string DeclineButtonName = "Decline";
+
     /// <summary>
     /// How long a label of a sale stands in its place of the stack: as long as the stack takes to come round to that
     /// place again, so two labels never share it.
@@ -64,6 +67,10 @@ public class BotBuy : MB
         for (var i = 0; i < bots.Count && i < Offers.Count; i++)
             bots[i].SetOffer(Offers[i]);
         currentvalue = Offers[0];
+        // No one queues behind the last buyer: its Decline shows disabled instead of doing nothing when pressed.
+        var last = Math.Min(bots.Count, Offers.Count) - 1;
+        if (last >= 0 && bots[last].Bubble?.transform.Find(DeclineButtonName)?.GetComponent<Button>() is { } decline)
+            decline.interactable = false;
     }
 
     /// <summary>The bubble's Accept button: the buyer at the front pays its offer and moves in.</summary>

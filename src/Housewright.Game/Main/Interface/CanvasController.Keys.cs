@@ -11,13 +11,14 @@ public partial class CanvasController
     public static bool SuppressFocusPause;
 
     /// <summary>
-    /// The desktop's pause: Escape opens the pause panel while playing and closes it again; losing the
-    /// window's focus while playing opens it (only a window that had the focus can lose it).
+    /// The desktop's pause: losing the window's focus while playing opens the pause panel (only a window that
+    /// had the focus can lose it). Escape belongs to the player's menus where the scene has them; without them
+    /// it opens the pause panel while playing and closes it again.
     /// </summary>
     void PauseKeys()
     {
         var system = World.Current.TryService<EventSystem>();
-        if (Input.GetKeyDown(Key.Escape) && system is not { isTyping: true })
+        if (Input.GetKeyDown(Key.Escape) && system is not { isTyping: true } && !(Menus.Active is { } menus && IsHere(menus)))
         {
             if (A.IsPlaying)
                 Pause(0f);

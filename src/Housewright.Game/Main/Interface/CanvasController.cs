@@ -160,7 +160,10 @@ public partial class CanvasController : Singleton<CanvasController>
     {
         if (!GameObject.Alive(pause))
             return;
-        Show(pause);
+        if (pause!.GetComponent<MenuPanel>() is { } panel && Menus.Active is { } menus && IsHere(menus))
+            menus.Open(panel);
+        else
+            Show(pause);
         GameEvents.Raise(new PanelOpened(PanelKind.Pause));
         Time.timeScale = 0f;
         // A second pause keeps the state saved by the first, or resuming would lead back into the pause.
@@ -173,7 +176,10 @@ public partial class CanvasController : Singleton<CanvasController>
     {
         if (!GameObject.Alive(pause))
             return;
-        Hide(pause);
+        if (pause!.GetComponent<MenuPanel>() is { } panel && Menus.Active is { } menus && IsHere(menus))
+            menus.Close(panel);
+        else
+            Hide(pause);
         Time.timeScale = 1f;
         GameController.State = tmpGs;
     }
@@ -228,7 +234,10 @@ public partial class CanvasController : Singleton<CanvasController>
         Hide(gameOverUnCompleted);
         Hide(newBest);
         Hide(levelCompleted);
-        Hide(pause);
+        if (GameObject.Alive(pause) && pause!.GetComponent<MenuPanel>() is { } pausePanel)
+            pausePanel.HideNow();
+        else
+            Hide(pause);
         var field = GameObject.Find(PlayerNameObject)?.GetComponent<InputField>();
         if (field is not null)
         {

@@ -23,6 +23,9 @@ public class FitToCanvas : MB
     /// <summary>Fit inside the parent's rectangle instead of the window.</summary>
     public bool fitParent;
 
+    /// <summary>A factor laid over the fitted scale by a panel's opening and closing motion (1 at rest).</summary>
+    public float motionScale = 1f;
+
     /// <summary>The scale the last fit chose.</summary>
     public float scale { get; private set; } = 1f;
 
@@ -57,7 +60,8 @@ public class FitToCanvas : MB
             k = Math.Min(k, Bound(rt, canvas, world.Screen, horizontal: !stretchX, vertical: !stretchY));
         k = Math.Clamp(k, 0.05f, 1f);
         scale = k;
-        var s = new Vector3(k, k, 1f);
+        var m = k * motionScale;
+        var s = new Vector3(m, m, 1f);
         if (tf.localScale != s)
             tf.localScale = s;
     }

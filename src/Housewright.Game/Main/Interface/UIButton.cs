@@ -14,6 +14,15 @@ public enum UIButtonType
     Done = 6,
     Clear = 7,
     Next = 8,
+
+    /// <summary>The player's options (the gear).</summary>
+    Options = 9,
+
+    /// <summary>The list of controls.</summary>
+    Controls = 10,
+
+    /// <summary>Asks to quit the game.</summary>
+    Quit = 11,
 }
 
 /// <summary>Routes a press of the button on its object to the controller that acts on it.</summary>
@@ -54,7 +63,16 @@ public class UIButton : MB
                 A.GS.Done();
                 break;
             case UIButtonType.Clear:
-                A.GS.Clear();
+                A.GS.ClearButton();
+                break;
+            case UIButtonType.Options:
+                Menus.Instance.ShowOptions();
+                break;
+            case UIButtonType.Controls:
+                Menus.Instance.ShowControls();
+                break;
+            case UIButtonType.Quit:
+                Menus.Instance.AskQuit();
                 break;
             case UIButtonType.Next:
                 A.LS.NextLevel();

@@ -8,7 +8,7 @@ public class StartKeys : MB
 {
     protected override void Update()
     {
-        if (!IsStarting || EventSystem.current.isTyping)
+        if (!IsStarting || EventSystem.current.isTyping || Menus.AnyOpen)
             return;
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
             A.GC.Play();
