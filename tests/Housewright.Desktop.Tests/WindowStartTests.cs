@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Housewright.Desktop.Tests;
 
 /// <summary>The real program's window opens on every start, with every core of the machine busy.</summary>
+[Collection(WindowStartCollection.Name)]
 public sealed class WindowStartTests : IDisposable
 {
     const int Starts = 100;
@@ -141,4 +142,11 @@ public sealed class WindowStartTests : IDisposable
             }
         }
     }
+}
+
+/// <summary>The hundred starts keep every core busy, so they run alone: the other window tests never wait on that load.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowStartCollection
+{
+    public const string Name = "window starts";
 }

@@ -41,9 +41,6 @@ public sealed partial class KeyValueStore : IDisposable
 
     static readonly TimeSpan LongestOpenRetry = TimeSpan.FromSeconds(15);
 
-    /// <summary>How long closing waits for the writer's last commit; a disk that refuses it is given up on at once.</summary>
-    static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
-
     static readonly UTF8Encoding Utf8 = new(false, true);
 
     readonly object gate = new();
@@ -64,6 +61,7 @@ public sealed partial class KeyValueStore : IDisposable
     long version;
     long committedVersion;
     long commitCount;
+    long writerWakes;
     long totalBytes;
     int holds;
     long heldSinceTicks;
@@ -153,6 +151,12 @@ public sealed partial class KeyValueStore : IDisposable
     public int Count
     {
         get { lock (gate) return entries.Count; }
+    }
+
+    /// <summary>How often the writer thread has woken from waiting for work (tests: a frame that changes nothing wakes it not at all).</summary>
+    internal long WriterWakes
+    {
+        get { lock (gate) return writerWakes; }
     }
 
     /// <summary>Called on the writer thread just before each commit (tests make it throw, as a full disk would).</summary>
@@ -416,7 +420,8 @@ public sealed partial class KeyValueStore : IDisposable
         {
             if (holds == 0)
                 return;
-            if (--holds == 0 && writerIdle)
+            // The writer is woken only for something to commit: a frame that changed nothing costs it nothing.
+            if (--holds == 0 && writerIdle && (pending.Count > 0 || pendingClear))
                 Monitor.PulseAll(gate);
         }
     }
@@ -464,15 +469,8 @@ public sealed partial class KeyValueStore : IDisposable
     /// <summary>Closes as <see cref="Dispose"/> does, but returns what could not be written instead of logging it (null: nothing).</summary>
     internal string? DisposeQuietly()
     {
-        lock (gate)
-        {
-            if (disposed)
-                return null;
-            disposed = true;
-            stopping = true;
-            Monitor.PulseAll(gate);
-        }
-        var stopped = writer is null || writer.Join(CloseWait);
+        if (WriterStop.Stop(gate, MarkClosing) is not { } stopped)
+            return null;
         string? lost = null;
         lock (gate)
         {
@@ -500,6 +498,17 @@ public sealed partial class KeyValueStore : IDisposable
         deleteAll?.Dispose();
         conn?.Dispose();
         return lost;
+    }
+
+    // Under the gate.
+    bool MarkClosing(out Thread? running)
+    {
+        running = writer;
+        if (disposed)
+            return false;
+        disposed = true;
+        stopping = true;
+        return true;
     }
 
     // Under the gate. A change after closing (a late quit call) must not take the game down; it is kept in memory only.
@@ -540,8 +549,11 @@ public sealed partial class KeyValueStore : IDisposable
                     if (stopping)
                         return;
                     writerIdle = true;
-                    writerWaitsForPulse = holds == 0;
-                    Monitor.Wait(gate, holds > 0 ? TimeSpan.FromMilliseconds(20) : Timeout.InfiniteTimeSpan);
+                    // Only a held batch needs the clock (its longest hold); with nothing pending the writer sleeps
+                    // until a change, a release of a held batch, a flush or closing wakes it.
+                    writerWaitsForPulse = holds == 0 || (pending.Count == 0 && !pendingClear);
+                    Monitor.Wait(gate, writerWaitsForPulse ? Timeout.InfiniteTimeSpan : TimeSpan.FromMilliseconds(20));
+                    writerWakes++;
                     writerIdle = false;
                     writerWaitsForPulse = false;
                 }
