@@ -133,7 +133,8 @@ static class YardSound
                     if (wait > TimeSpan.Zero)
                         Thread.Sleep(wait);
                 }
-            }) { IsBackground = true, Name = "bench sound card" };
+            })
+            { IsBackground = true, Name = "bench sound card" };
             thread.Start();
         }
 

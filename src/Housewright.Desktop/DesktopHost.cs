@@ -33,6 +33,12 @@ public sealed record DesktopOptions(string DataFolder, int? Frames, string? Scre
     /// <summary>Draw the developer's aids (<see cref="DebugDraw"/>): null leaves it to the build (on in a development build only).</summary>
     public bool? DebugShapes { get; init; }
 
+    /// <summary>
+    /// Set for a replay: called before each frame, it readies the frame and gives its time step (the recorded one), or
+    /// null when there is no frame left and the window closes. The window's own input is then not passed on.
+    /// </summary>
+    public Func<World, float?>? NextFrame { get; init; }
+
     /// <summary>4x multisampling: on, off, or automatic (on unless the OpenGL renderer is a software one).</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Automatic;
 }
@@ -77,7 +83,8 @@ public static class DesktopHost
         var audio = Housewright.Engine.Audio.Audio.Of(world);
         if (soundCard is not null)
             audio.Device = soundCard.Mixer;
-        var input = new RaylibInput(world.InputLatch) { OnRealPress = options.OnRealPress };
+        // A replay plays its own input: the window's goes into a latch no frame reads.
+        var input = new RaylibInput(options.NextFrame is null ? world.InputLatch : new InputLatch()) { OnRealPress = options.OnRealPress };
         var previousSource = world.InputSource;
         world.InputSource = input;
         var exitCode = 0;
@@ -138,7 +145,15 @@ public static class DesktopHost
                 }
                 options.BeforeFrame?.Invoke(world, frameIndex);
                 var now = window.Now;
-                world.Frame((float)(now - last), render);
+                // Frame times in whole tenths of a millisecond: a recording keeps them in two bytes.
+                var step = MathF.Round((float)(now - last) * 10000f) / 10000f;
+                if (options.NextFrame is { } next)
+                {
+                    if (next(world) is not { } recorded)
+                        break;
+                    step = recorded;
+                }
+                world.Frame(step, render);
                 busySeconds += window.Now - now;
                 last = now;
                 frameIndex++;

@@ -52,6 +52,7 @@ public static class CommandLine
         root.Options.Add(developer);
         root.Options.Add(audioTrace);
         root.Options.Add(language);
+        var (record, replay) = SessionOptions(root, autoplay);
         root.Validators.Add(r =>
         {
             // Whether the option was given at all: a bad value of it has its own error, and reading it here would throw.
@@ -80,8 +81,36 @@ public static class CommandLine
             AudioTrace = parse.GetValue(audioTrace),
             Language = LanguageOf(parse.GetValue(language)),
             AntiAliasing = parse.GetValue(msaa) switch { "on" => AntiAliasing.On, "off" => AntiAliasing.Off, _ => null },
+            RecordPath = parse.GetValue(record),
+            ReplayPath = parse.GetValue(replay),
         }));
         return root;
+    }
+
+    /// <summary>"--record FILE" and "--replay FILE", and what they cannot be given with.</summary>
+    static (Option<string?> Record, Option<string?> Replay) SessionOptions(RootCommand root, Option<bool> autoplay)
+    {
+        var record = new Option<string?>("--record") { Description = "Record this session to FILE (the window records every session into replays/ in the data folder anyway).", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play the recording FILE back (in the window at its pace, or with --headless as fast as it goes) and check its end.", HelpName = "FILE" };
+        foreach (var option in new[] { record, replay })
+        {
+            option.Validators.Add(r =>
+            {
+                if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                    r.AddError($"{r.Option.Name} needs a file name, not an empty one.");
+            });
+            root.Options.Add(option);
+        }
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(replay) is null)
+                return;
+            if (r.GetValue(record) is not null)
+                r.AddError("--replay plays a recording back, so it cannot be used with --record.");
+            else if (r.GetValue(autoplay))
+                r.AddError("--replay plays a recording back, so it cannot be used with --autoplay.");
+        });
+        return (record, replay);
     }
 
     /// <summary>"--config KEY=VALUE", as often as wanted: remote-configuration values laid over remote-config.json.</summary>

@@ -26,4 +26,10 @@ public sealed record LaunchOptions(string? DataDir, bool Headless, int? Frames, 
 
     /// <summary>Where the trace of every sound started goes (--audio-trace), or null.</summary>
     public string? AudioTrace { get; init; }
+
+    /// <summary>--record FILE: where this session's recording goes (headless runs record only with it).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>--replay FILE: play a recording back instead of a new session.</summary>
+    public string? ReplayPath { get; init; }
 }

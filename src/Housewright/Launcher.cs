@@ -18,7 +18,11 @@ public static class Launcher
     {
         if (options.DataDir is null && PortableMode.DataFolder(AppContext.BaseDirectory) is { } portable)
             options = options with { DataDir = portable };
+        // First thing: a stop asked while the folder is opened or the display probed ends the run cleanly, not the process.
+        using var stops = StopSignals.Catch();
         using var echo = ConsoleEcho.Start(options.Verbose);
+        if (options.ReplayPath is { } replayFile)
+            return Replayer.Run(options, replayFile);
         // What can be checked without starting anything is checked first: one line and code 2.
         if (options.ScreenshotPath is { } shot && ScreenshotPath.FolderProblem(shot) is { } badShot)
             return Refuse($"--screenshot: {badShot}");
@@ -45,16 +49,19 @@ public static class Launcher
 
         var folder = opened;
         using var folderLock = held;
-        using var stops = StopSignals.Catch();
         if (folder.PlainFilePath(LogFileName) is { } logPath)
             Log.OpenFile(logPath);
         try
         {
             Log.Info($"Housewright starting; data folder {folder.Path}; version {ProductVersion.Text}");
-            using var world = new World(options.Seed ?? Environment.TickCount);
+            var seed = options.Seed ?? Environment.TickCount;
+            using var world = new World(seed);
             var storage = WorldStorage.Of(world);
             storage.Attach(folder);
             Analytics.Use(world, new LocalAnalytics(folder.Path, options.Config));
+            // Every session in the window is recorded (headless ones only with --record), from the save as it is now.
+            var recordTo = options.RecordPath ?? (options.Headless ? null : ReplayFolder.NewPath(folder, DateTime.Now));
+            var recorder = recordTo is null ? null : SessionRecorder.Start(world, seed, options.Config, options.Autoplay);
             if (options.AudioTrace is { } tracePath && OpenAudioTrace(world, tracePath) is { } badTrace)
                 return Refuse(badTrace);
             // A way out that skips the world's quit (Environment.Exit somewhere) still commits what is pending.
@@ -92,6 +99,12 @@ public static class Launcher
                 // Quitting commits everything pending before the process ends.
                 world.Quit();
                 AppDomain.CurrentDomain.ProcessExit -= flushOnExit;
+                if (recorder is not null && recordTo is not null)
+                {
+                    recorder.SaveTo(recordTo);
+                    if (options.RecordPath is null)
+                        ReplayFolder.Prune(folder);
+                }
             }
         }
         catch (Exception ex)

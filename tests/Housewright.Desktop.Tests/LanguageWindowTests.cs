@@ -42,11 +42,9 @@ public sealed class LanguageWindowTests : IDisposable
     {
         var (enLines, en) = Show(view, "en", 720, 1280);
         var (zhLines, zh) = Show(view, "zh", 720, 1280);
-        if (view is "menu" or "drawer")
-        {
-            var problems = enLines.Concat(zhLines).Where(l => l.StartsWith("problem: ", StringComparison.Ordinal)).ToList();
-            Assert.True(problems.Count == 0, string.Join("\n", problems));
-        }
+        // Measured with the real font: the board's and the bubble's texts fit their boxes as the panels' do.
+        var problems = enLines.Concat(zhLines).Where(l => l.StartsWith("problem: ", StringComparison.Ordinal)).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
         using var a = ScreenImage.Load(en);
         using var b = ScreenImage.Load(zh);
         // The same frame of the same yard: only the words differ, and they do.

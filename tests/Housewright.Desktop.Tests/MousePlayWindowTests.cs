@@ -73,7 +73,8 @@ public sealed class MousePlayWindowTests : IDisposable
             // The menu, then a click on its PLAY button.
             Xdotool.WaitFor(() => Grab(window, "menu"), g => Share(g, yard.Play, Accent) > 0.5f, "the menu's play button", seconds: 30);
             Click(window, yard.Play.center.X, height - yard.Play.center.Y);
-            Thread.Sleep(1500);
+            // Play has begun once the menu and its button are gone.
+            Xdotool.WaitFor(() => Grab(window, "menu going"), g => Share(g, yard.Play, Accent) < 0.1f, "the menu to go", seconds: 30);
             var still = Grab(window, "start");
             var stillAgain = Grab(window, "start again");
 
@@ -95,14 +96,12 @@ public sealed class MousePlayWindowTests : IDisposable
             foreach (var (direction, seconds) in yard.ToHouse)
                 Walk(window, width, height, direction, seconds, null);
             var arrived = Grab(window, "at the house");
-            Thread.Sleep(2500);
-            var built = Grab(window, "built");
 
+            // The house saves each slot as it is built: wait for its record, then for the logs to land in the picture.
             var record = Path.Combine(folder, "records", "house-WoodHouse-Wood");
-            Assert.True(File.Exists(record), "no slot of the house was built: its record was never written");
-            using (var doc = JsonDocument.Parse(File.ReadAllText(record)))
-                Assert.True(doc.RootElement.GetProperty("BuildingSize").GetInt32() >= 2, "the house's record shows no built slot");
-            // The logs laid into the house show in the window: more wood in the picture than on arrival.
+            Xdotool.WaitFor(() => BuiltSlots(record), n => n >= 2, "the house's record to show a built slot", seconds: 15);
+            var built = Xdotool.WaitFor(() => Grab(window, "built"), g => Count(g, Wood) > Count(arrived, Wood) + 40,
+                "more wood to show in the house than on arrival", seconds: 10);
             Assert.True(Count(built, Wood) > Count(arrived, Wood) + 40, $"no more wood shows in the house: {Count(arrived, Wood)} then {Count(built, Wood)} pixels");
         }
         finally
@@ -126,9 +125,8 @@ public sealed class MousePlayWindowTests : IDisposable
             var (width, height) = Housewright.Desktop.Tests.Xdotool.SettledSize(window);
             var log = Path.Combine(folder, "housewright.log");
             // The built-in player starts the game and walks the builder by itself: the yard moves in the window.
-            Thread.Sleep(3000);
             var moved = 0f;
-            for (var look = 0; look < 12 && moved <= 0.05f; look++)
+            for (var look = 0; look < 16 && moved <= 0.05f; look++)
             {
                 var before = Grab(window, "autoplay");
                 Thread.Sleep(800);
@@ -184,6 +182,22 @@ public sealed class MousePlayWindowTests : IDisposable
             Thread.Sleep(TimeSpan.FromSeconds(left));
         Xdotool.Run("mouseup", "1");
         Thread.Sleep(250);
+    }
+
+    /// <summary>The built slots a section record holds; 0 while it is not written (or half written).</summary>
+    static int BuiltSlots(string record)
+    {
+        try
+        {
+            if (!File.Exists(record))
+                return 0;
+            using var doc = JsonDocument.Parse(File.ReadAllText(record));
+            return doc.RootElement.GetProperty("BuildingSize").GetInt32();
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
+        {
+            return 0;
+        }
     }
 
     static void Click(string window, float x, float y) =>

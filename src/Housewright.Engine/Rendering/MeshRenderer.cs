@@ -4,7 +4,7 @@ namespace Housewright.Engine;
 /// Draws its object's mesh (a primitive or a small custom one) with a material, placed by the
 /// object's transform. Mesh and material are shared assets: copies of the object draw with the same ones.
 /// </summary>
-public sealed class MeshRenderer : Behaviour, ISlotted
+public sealed class MeshRenderer : Drawable, ISlotted
 {
     /// <summary>The shape to draw (shared); a unit cube unless set.</summary>
     public Mesh mesh = Mesh.Cube;
@@ -25,7 +25,6 @@ public sealed class MeshRenderer : Behaviour, ISlotted
         get => registrySlot;
         set => registrySlot = value;
     }
-    [NotCloned] RendererRegistry? registry;
 
     /// <summary>The same reference as <see cref="material"/>, under the name the content may use for the shared case.</summary>
     public Material? sharedMaterial
@@ -44,18 +43,6 @@ public sealed class MeshRenderer : Behaviour, ISlotted
                 mesh = Mesh.Primitive(value);
         }
     }
-
-    internal override void EngineEnable()
-    {
-        if (owner?.scene?.world is not { } world)
-            return;
-        registry = RendererRegistry.Of(world);
-        registry.Add(this);
-    }
-
-    internal override void EngineDisable() => registry?.Remove(this);
-
-    internal override void OnDestroyedInternal() => registry?.Remove(this);
 
     /// <summary>The centre of the drawn mesh in the world and the radius of a sphere around it (for culling).</summary>
     internal System.Numerics.Vector3 BoundingSphere(out float radius)

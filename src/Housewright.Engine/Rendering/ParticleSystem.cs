@@ -33,7 +33,7 @@ public struct Particle
 /// out of the object's position in a cone around its up axis; they fly, fall and fade in game time,
 /// and the renderer draws what is alive.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Drawable
 {
     /// <summary>The most particles one system keeps alive; a burst beyond it is cut short.</summary>
     public const int MaxParticles = 512;
@@ -63,7 +63,6 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Throws a burst when the object is enabled.</summary>
     public bool playOnAwake;
 
-    [NotCloned] RendererRegistry? registry;
     [NotCloned] Particle[]? buffer;
     [NotCloned] int count;
     [NotCloned] uint seed;
@@ -77,18 +76,6 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>True while any particle of the last bursts is alive.</summary>
     public bool isPlaying => count > 0;
-
-    internal override void EngineEnable()
-    {
-        if (owner?.scene?.world is not { } world)
-            return;
-        registry = RendererRegistry.Of(world);
-        registry.Add(this);
-    }
-
-    internal override void EngineDisable() => registry?.Remove(this);
-
-    internal override void OnDestroyedInternal() => registry?.Remove(this);
 
     /// <summary>Throws one burst of <see cref="burstCount"/> particles.</summary>
     public void Play() => Emit(burstCount);

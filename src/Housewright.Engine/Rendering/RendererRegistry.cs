@@ -21,6 +21,22 @@ public sealed class RendererRegistry
     /// <summary>The enabled particle systems on active objects.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
+    internal void Add(Drawable d)
+    {
+        if (d is MeshRenderer r)
+            Add(r);
+        else if (d is ParticleSystem p)
+            Add(p);
+    }
+
+    internal void Remove(Drawable d)
+    {
+        if (d is MeshRenderer r)
+            Remove(r);
+        else if (d is ParticleSystem p)
+            Remove(p);
+    }
+
     internal void Add(MeshRenderer r) => renderers.Add(r);
 
     internal void Remove(MeshRenderer r) => renderers.Remove(r);

@@ -45,6 +45,12 @@ public sealed class World : IDisposable
 
     public IInputSource InputSource { get; set; } = new ScriptedInputSource();
 
+    /// <summary>Told of every frame's time step and input as the frame takes them (a session recording), or null.</summary>
+    public IFrameRecorder? Recorder { get; set; }
+
+    /// <summary>Raised once when the world starts to quit, after its last whole frame and before any quit call.</summary>
+    public event Action<World>? Quitting;
+
     public Screen Screen { get; } = new();
 
     public RandomSource Random { get; }
@@ -54,7 +60,8 @@ public sealed class World : IDisposable
     /// <summary>True between the start and the end of a frame.</summary>
     public bool InFrame { get; private set; }
 
-    public bool IsQuitting => quitting;
+    /// <summary>The world has quit, or was asked to during the frame now running.</summary>
+    public bool IsQuitting => quitting || quitAsked;
 
     public void MakeCurrent() => current = this;
 
@@ -92,6 +99,7 @@ public sealed class World : IDisposable
         {
             InputSource.Poll(InputLatch);
             InputLatch.ApplyTo(Input);
+            Recorder?.Frame(this, unscaledSeconds, InputLatch.Applied);
             Clock.BeginFrame(unscaledSeconds);
             Scene.Flush();
             Scene.RunStarts();
@@ -146,12 +154,28 @@ public sealed class World : IDisposable
             Quit();
     }
 
-    /// <summary>Quits: every behaviour gets its quit call, then the systems shut down (saving what is pending).</summary>
+    /// <summary>
+    /// Quits: every behaviour gets its quit call, then the systems shut down (saving what is pending). Asked during a
+    /// frame, it happens when that frame has ended, so the last frame is always a whole one (a replay ends there too).
+    /// </summary>
     public void Quit()
     {
         if (quitting)
             return;
+        if (InFrame)
+        {
+            quitAsked = true;
+            return;
+        }
         quitting = true;
+        try
+        {
+            Quitting?.Invoke(this);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("A quit listener failed", ex);
+        }
         var previous = current;
         current = this;
         try

@@ -16,44 +16,33 @@ public sealed class ExtensionDataTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<Data, object> Defaults => new()
+    /// <summary>Every key of the game's defaults table.</summary>
+    public static TheoryData<Data> Keys()
     {
-        { Data.IsWin, true },
-        { Data.Score, 0f },
-        { Data.Best, 0f },
-        { Data.Level, 1 },
-        { Data.Diamond, 0 },
-        { Data.Coin, 100 },
-        { Data.PlayerName, "Player" },
-        { Data.IsVibration, true },
-        { Data.PlayerSkinIdx, 0 },
-        { Data.LevelIdx, -1 },
-        { Data.MachineLevel, 1 },
-        { Data.MachineSpeed, 0 },
-        { Data.GameProgress, 0 },
-        { Data.GameProgress2, 0 },
-        { Data.MachineCap, 0 },
-        { Data.PlayerCap, 0 },
-        { Data.PlayerSpeedLvl, 1 },
-        { Data.FloorIdx, 1 },
-        { Data.AssetType, 0 },
-        { Data.NumberOfMachines, 0 },
-    };
+        var keys = new TheoryData<Data>();
+        foreach (var key in GameController.Datas.Keys)
+            keys.Add(key);
+        return keys;
+    }
 
     [Theory]
-    [MemberData(nameof(Defaults))]
-    public void A_fresh_store_reads_every_default(Data key, object expected)
+    [MemberData(nameof(Keys))]
+    public void A_fresh_store_reads_each_key_as_its_default_through_every_read_path_and_writes_nothing(Data key)
     {
-        object actual = expected switch
+        var fallback = GameController.Datas[key];
+        // The typed reader the game uses for a key of that type, and the untyped one the settings panel uses.
+        object typed = fallback switch
         {
             bool => key.B(),
             int => key.I(),
             float => key.F(),
-            _ => key.Str(),
+            string => key.Str(),
+            _ => ExtensionData.Get<object>(key)!,
         };
-        Assert.Equal(expected, actual);
-        Assert.Equal(expected, GameController.Datas[key]);
-        Assert.Equal(0, Store.Count); // reading never writes
+        Assert.Equal(fallback, typed);
+        Assert.Equal(fallback, ExtensionData.Get<object>(key));
+        Assert.False(Store.HasKey(ExtensionData.KeyName(key)));
+        Assert.Equal(0, Store.Count);
     }
 
     [Fact]

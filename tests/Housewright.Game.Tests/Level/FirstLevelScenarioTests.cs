@@ -76,7 +76,8 @@ public class FirstLevelScenarioTests(ITestOutputHelper output)
                 built = wood.GetComponent<MaterialStatus>()!.size;
                 Assert.True(built > 0);
                 var saw = host.Scene.FindObjectOfType<LevelSpawner>()!.WoodMachine!.GetComponentInChildren<MachineUpgradeUI>()!;
-                pilot.WalkTo(saw.transform.position with { Z = saw.transform.position.Z - 5f }, 0.5f);
+                // Standing clear of the panel on the screen: a board over the builder fades and takes no presses.
+                pilot.WalkTo(saw.transform.position with { X = saw.transform.position.X + 4f, Z = saw.transform.position.Z - 5f }, 0.5f);
                 pilot.TapInWorld(saw.WorkerButton!.GetComponent<RectTransform>()!);
                 workers = saw.GetComponentInParent<Machine>()!.DataMachine!.datas.WorkerNumber;
                 Assert.Equal(2, workers);

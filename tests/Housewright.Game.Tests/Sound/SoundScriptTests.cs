@@ -86,6 +86,9 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
             host.RunSeconds(0.5f);
         }
 
+        // The pilot's presses can land on a board's button on the way (a purchase the coin does not cover): each is an event, and its sound.
+        var refusals = 0;
+        GameEvents.Of(host.World).Subscribe((in PurchaseRefused _) => refusals++);
         pilot.TapYard();
         Assert.Equal(GameState.Playing, GameController.State);
 
@@ -99,12 +102,14 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
         Assert.InRange(sold, 2, 4);
         Unload(host.Scene.FindObjectOfType<Sell>()!.transform.position);
         // A worker hired with the coin there is, then five more capacity that it no longer covers.
-        pilot.WalkTo(panel.transform.position with { Z = panel.transform.position.Z - 5f }, 0.5f);
+        // Standing clear of the panel on the screen: a board over the builder fades and takes no presses.
+        pilot.WalkTo(panel.transform.position with { X = panel.transform.position.X + 4f, Z = panel.transform.position.Z - 5f }, 0.5f);
         pilot.TapInWorld(panel.WorkerButton!.GetComponent<RectTransform>()!);
         host.RunFrames(2);
         pilot.TapInWorld(panel.CapacityButton!.GetComponent<RectTransform>()!);
         host.RunFrames(2);
         var scripted = Heard(trace).Count;
+        var scriptedRefusals = refusals;
 
         // The rest of the house, trip by trip.
         for (var trip = 0; trip < 20 && !house.once; trip++)
@@ -123,6 +128,10 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
         pilot.TapInWorld(front.Bubble!.transform.FindChild("Accept")!.GetComponent<RectTransform>()!);
         Assert.True(host.RunUntil(() => GameController.State == GameState.LevelCompleted, 15f));
         host.RunSeconds(0.5f);
+        // The music steps back under the fanfare, and comes back after it.
+        Assert.Equal(AudioService.UnfocusedMusicLevel * audio.MasterVolume * audio.MusicVolume, audio.MusicBus, 4);
+        host.RunSeconds(GameSounds.Fanfare.Seconds + 0.5f);
+        Assert.Equal(audio.MasterVolume * audio.MusicVolume, audio.MusicBus, 4);
 
         var heard = Heard(trace);
         output.WriteLine(string.Join(", ", heard.Select(h => h.Name)));
@@ -144,7 +153,8 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
         string[] tail = ["lay", "section", "house", "accept", .. Enumerable.Repeat("coin", ticks), "fanfare"];
         Assert.Equal(tail, names.TakeLast(tail.Length));
         var trips = names.Skip(scripted).SkipLast(tail.Length - 1).ToList();
-        Assert.All(trips, n => Assert.True(n is "pickup" or "lay", n));
+        Assert.All(trips, n => Assert.True(n is "pickup" or "lay" or "refused", n));
+        Assert.Equal(refusals - scriptedRefusals, trips.Count(n => n == "refused"));
         // One knock for every piece the house took (two wood slots a piece); none without a piece picked up first.
         Assert.Equal((wood.maxsize + 1) / 2, names.Count(n => n == "lay"));
         Assert.True(trips.Count(n => n == "pickup") >= trips.Count(n => n == "lay"));
@@ -154,6 +164,15 @@ public sealed class SoundScriptTests(ITestOutputHelper output)
         Assert.NotEmpty(strokes);
         Assert.All(strokes, s => Assert.InRange(s.Volume, 0.001f, SoundListener.MachineVolume));
     }
+
+    [Theory]
+    [InlineData(0f, SoundListener.MachineVolume)]
+    [InlineData(SoundListener.MachineHearing / 2f, SoundListener.MachineVolume / 4f)]
+    [InlineData(SoundListener.MachineHearing, 0f)]
+    [InlineData(1000f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_machine_is_heard_softer_the_farther_it_is_from_the_builder(float distance, float volume) =>
+        Assert.Equal(volume, SoundListener.MachineLevel(distance), 5);
 
     [Fact]
     public void Fifty_pieces_into_the_house_in_one_frame_start_a_few_voices_and_never_more_than_the_limit()

@@ -8,7 +8,7 @@ namespace Housewright.Game;
 /// screen and acts only through the input a person has: taps, drags and clicks in screen pixels. It lives
 /// across scene loads, counts the levels it completes and gives up when one takes too long.
 /// </summary>
-public sealed class Autoplayer : Behaviour
+public sealed class Autoplayer : Behaviour, IOutsideThePlay
 {
     AutoplaySettings settings = new();
     Action<string> say = static _ => { };

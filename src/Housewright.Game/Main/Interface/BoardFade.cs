@@ -6,8 +6,8 @@ namespace Housewright.Game;
 
 /// <summary>
 /// Fades a board of the yard (every graphic on it, from the alpha the game gave it) while it would cover the builder
-/// or its stack on the screen, and brings it back once the builder has walked out from under it. The board still
-/// takes presses while faded.
+/// or its stack on the screen, or meets a board that matters more, and brings it back once it stands clear. A faded
+/// board takes no presses: a drag that starts on the builder walks it, and never buys from a board hardly seen.
 /// </summary>
 [CallOrder(CameraController.FollowOrder + 3)]
 public class BoardFade : MB
@@ -33,7 +33,10 @@ public class BoardFade : MB
     static World? layoutWorld;
 
     readonly List<Graphic> graphics = [];
-    readonly Dictionary<Graphic, (float Base, float Written)> alphas = [];
+    readonly Dictionary<Graphic, (float Base, float Written, bool Target)> alphas = [];
+
+    /// <summary>Below this the board is too faint to press.</summary>
+    public const float PressableAlpha = 0.5f;
     [NotCloned] RectTransform? rect;
 
     /// <summary>The builder's box on the screen this frame, shared by every board.</summary>
@@ -78,14 +81,18 @@ public class BoardFade : MB
     {
         graphics.Clear();
         gameObject.GetComponentsInChildren(graphics, includeInactive: true);
+        var pressable = alpha >= PressableAlpha;
         foreach (var g in graphics)
         {
             var now = g.color.a;
-            var own = alphas.TryGetValue(g, out var seen) && Math.Abs(seen.Written - now) < 1e-4f ? seen.Base : now;
+            var known = alphas.TryGetValue(g, out var seen);
+            var own = known && Math.Abs(seen.Written - now) < 1e-4f ? seen.Base : now;
+            var target = known ? seen.Target : g.raycastTarget;
             var written = own * alpha;
             if (Math.Abs(now - written) > 1e-4f)
                 g.SetAlpha(written);
-            alphas[g] = (own, written);
+            g.raycastTarget = target && pressable;
+            alphas[g] = (own, written, target);
         }
         if (alpha >= 1f)
             alphas.Clear();

@@ -108,14 +108,29 @@ public static class GameSounds
     /// <summary>A struck bell: a pure tone ringing down from a sharp start.</summary>
     static Tone Bell(float frequency, float start, float length, float gain = 1f) => new()
     {
-        Wave = Wave.Sine, Start = start, Length = length, Frequency = frequency, Attack = 0.003f, Decay = length / 3.5f, Gain = gain,
+        Wave = Wave.Sine,
+        Start = start,
+        Length = length,
+        Frequency = frequency,
+        Attack = 0.003f,
+        Decay = length / 3.5f,
+        Gain = gain,
     };
 
     /// <summary>A soft brass note: a filtered saw that swells in and wavers a little.</summary>
     static Tone Brass(float frequency, float start, float length, float gain = 1f) => new()
     {
-        Wave = Wave.Saw, Start = start, Length = length, Frequency = frequency, Attack = 0.03f, Decay = length > 0.5f ? 0.7f : 0f,
-        LowPass = 1800f, Vibrato = length > 0.5f ? 0.004f : 0f, VibratoRate = 5.5f, DetuneCents = 7f, Gain = 0.5f * gain,
+        Wave = Wave.Saw,
+        Start = start,
+        Length = length,
+        Frequency = frequency,
+        Attack = 0.03f,
+        Decay = length > 0.5f ? 0.7f : 0f,
+        LowPass = 1800f,
+        Vibrato = length > 0.5f ? 0.004f : 0f,
+        VibratoRate = 5.5f,
+        DetuneCents = 7f,
+        Gain = 0.5f * gain,
     };
 
     static Sound Effect(string name, float peak, int priority, params Tone[] tones)

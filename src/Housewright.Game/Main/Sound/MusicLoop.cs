@@ -95,8 +95,17 @@ public static class MusicLoop
         foreach (var note in chord)
             tones.Add(new Tone
             {
-                Wave = Wave.Triangle, Start = t0, Length = Bar + 0.3f, Frequency = N(note), Attack = 0.5f, Decay = 3f,
-                LowPass = 1100f, DetuneCents = 6f, Vibrato = 0.002f, VibratoRate = 4f, Gain = 0.16f,
+                Wave = Wave.Triangle,
+                Start = t0,
+                Length = Bar + 0.3f,
+                Frequency = N(note),
+                Attack = 0.5f,
+                Decay = 3f,
+                LowPass = 1100f,
+                DetuneCents = 6f,
+                Vibrato = 0.002f,
+                VibratoRate = 4f,
+                Gain = 0.16f,
             });
     }
 
@@ -107,7 +116,13 @@ public static class MusicLoop
         for (var beat = 0; beat < 4; beat += 2)
             tones.Add(new Tone
             {
-                Wave = Wave.Sine, Start = t0 + beat * Beat, Length = 1.1f, Frequency = f, Attack = 0.01f, Decay = 0.5f, Gain = 0.42f,
+                Wave = Wave.Sine,
+                Start = t0 + beat * Beat,
+                Length = 1.1f,
+                Frequency = f,
+                Attack = 0.01f,
+                Decay = 0.5f,
+                Gain = 0.42f,
             });
     }
 
@@ -118,8 +133,14 @@ public static class MusicLoop
         for (var i = 0; i < 8; i++)
             tones.Add(new Tone
             {
-                Wave = Wave.Triangle, Start = t0 + i * Beat / 2f, Length = 0.42f, Frequency = 2f * N(chord[order[i]]),
-                Attack = 0.004f, Decay = 0.14f, LowPass = 2600f, Gain = 0.11f * level * (i % 2 == 0 ? 1f : 0.75f),
+                Wave = Wave.Triangle,
+                Start = t0 + i * Beat / 2f,
+                Length = 0.42f,
+                Frequency = 2f * N(chord[order[i]]),
+                Attack = 0.004f,
+                Decay = 0.14f,
+                LowPass = 2600f,
+                Gain = 0.11f * level * (i % 2 == 0 ? 1f : 0.75f),
             });
     }
 
@@ -142,8 +163,16 @@ public static class MusicLoop
         else
             tones.Add(new Tone
             {
-                Wave = Wave.Triangle, Start = start, Length = length * 0.95f + 0.08f, Frequency = f, Attack = 0.03f, Decay = 0.9f,
-                LowPass = 3200f, Vibrato = 0.003f, VibratoRate = 5f, Gain = 0.24f,
+                Wave = Wave.Triangle,
+                Start = start,
+                Length = length * 0.95f + 0.08f,
+                Frequency = f,
+                Attack = 0.03f,
+                Decay = 0.9f,
+                LowPass = 3200f,
+                Vibrato = 0.003f,
+                VibratoRate = 5f,
+                Gain = 0.24f,
             });
     }
 }

@@ -53,50 +53,40 @@ public class SoundListener : MB
         audio.Register(GameSounds.Music);
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Hear(true);
+
+    protected override void OnDisable() => Hear(false);
+
+    /// <summary>Subscribes to (or leaves) every event that has a sound.</summary>
+    void Hear(bool on)
     {
-        if (hub is not { } h)
+        if (hub is null)
             return;
-        h.Subscribe<PiecePickedUp>(OnPickedUp);
-        h.Subscribe<PieceDelivered>(OnDelivered);
-        h.Subscribe<SectionCompleted>(OnSection);
-        h.Subscribe<FloorCompleted>(OnFloor);
-        h.Subscribe<HouseCompleted>(OnHouse);
-        h.Subscribe<PieceSold>(OnSold);
-        h.Subscribe<SaleCoinsShown>(OnSaleCoins);
-        h.Subscribe<PurchaseMade>(OnPurchase);
-        h.Subscribe<PurchaseRefused>(OnRefused);
-        h.Subscribe<SlotPaid>(OnSlotPaid);
-        h.Subscribe<MachineSetUp>(OnMachineSetUp);
-        h.Subscribe<WorkerHired>(OnHired);
-        h.Subscribe<ButtonPressed>(OnButton);
-        h.Subscribe<OfferAccepted>(OnAccepted);
-        h.Subscribe<OfferDeclined>(OnDeclined);
-        h.Subscribe<LevelWon>(OnLevelWon);
-        h.Subscribe<PieceProduced>(OnProduced);
+        Hear<PiecePickedUp>(OnPickedUp, on);
+        Hear<PieceDelivered>(OnDelivered, on);
+        Hear<SectionCompleted>(OnSection, on);
+        Hear<FloorCompleted>(OnFloor, on);
+        Hear<HouseCompleted>(OnHouse, on);
+        Hear<PieceSold>(OnSold, on);
+        Hear<SaleCoinsShown>(OnSaleCoins, on);
+        Hear<PurchaseMade>(OnPurchase, on);
+        Hear<PurchaseRefused>(OnRefused, on);
+        Hear<SlotPaid>(OnSlotPaid, on);
+        Hear<MachineSetUp>(OnMachineSetUp, on);
+        Hear<WorkerHired>(OnHired, on);
+        Hear<ButtonPressed>(OnButton, on);
+        Hear<OfferAccepted>(OnAccepted, on);
+        Hear<OfferDeclined>(OnDeclined, on);
+        Hear<LevelWon>(OnLevelWon, on);
+        Hear<PieceProduced>(OnProduced, on);
     }
 
-    protected override void OnDisable()
+    void Hear<TEvent>(GameEventHandler<TEvent> handler, bool on) where TEvent : struct
     {
-        if (hub is not { } h)
-            return;
-        h.Unsubscribe<PiecePickedUp>(OnPickedUp);
-        h.Unsubscribe<PieceDelivered>(OnDelivered);
-        h.Unsubscribe<SectionCompleted>(OnSection);
-        h.Unsubscribe<FloorCompleted>(OnFloor);
-        h.Unsubscribe<HouseCompleted>(OnHouse);
-        h.Unsubscribe<PieceSold>(OnSold);
-        h.Unsubscribe<SaleCoinsShown>(OnSaleCoins);
-        h.Unsubscribe<PurchaseMade>(OnPurchase);
-        h.Unsubscribe<PurchaseRefused>(OnRefused);
-        h.Unsubscribe<SlotPaid>(OnSlotPaid);
-        h.Unsubscribe<MachineSetUp>(OnMachineSetUp);
-        h.Unsubscribe<WorkerHired>(OnHired);
-        h.Unsubscribe<ButtonPressed>(OnButton);
-        h.Unsubscribe<OfferAccepted>(OnAccepted);
-        h.Unsubscribe<OfferDeclined>(OnDeclined);
-        h.Unsubscribe<LevelWon>(OnLevelWon);
-        h.Unsubscribe<PieceProduced>(OnProduced);
+        if (on)
+            hub!.Subscribe(handler);
+        else
+            hub!.Unsubscribe(handler);
     }
 
     protected override void Start()
