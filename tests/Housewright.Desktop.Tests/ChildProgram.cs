@@ -15,33 +15,25 @@ public static class ChildProgram
     /// <summary>This assembly, which runs the window fixture when started as a program.</summary>
     public static string FixturePath => typeof(ChildProgram).Assembly.Location;
 
-    public static ChildResult Run(string assembly, IEnumerable<string> args, string? display, TimeSpan? timeout = null)
-    {
-        using var process = Start(assembly, args, display);
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{Path.GetFileName(assembly)} {string.Join(' ', args)} did not finish.");
-        }
-        process.WaitForExit();
-        return new ChildResult(process.ExitCode, output.Result, errors.Result);
-    }
+    public static ChildResult Run(string assembly, IEnumerable<string> args, string? display, TimeSpan? timeout = null) =>
+        RunToEnd(assembly, args, display, null, timeout);
 
     /// <summary>Runs the program as a player starts it, through its own launcher beside the assembly when there is one.</summary>
     public static ChildResult RunNative(string assembly, IEnumerable<string> args, string? display, TimeSpan? timeout = null)
     {
         var launcher = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
-        if (!File.Exists(launcher))
-            return Run(assembly, args, display, timeout);
+        return RunToEnd(assembly, args, display, File.Exists(launcher) ? launcher : null, timeout);
+    }
+
+    static ChildResult RunToEnd(string assembly, IEnumerable<string> args, string? display, string? launcher, TimeSpan? timeout)
+    {
         using var process = Start(assembly, args, display, launcher);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{Path.GetFileName(launcher)} {string.Join(' ', args)} did not finish.");
+            throw new TimeoutException($"{Path.GetFileName(launcher ?? assembly)} {string.Join(' ', args)} did not finish.");
         }
         process.WaitForExit();
         return new ChildResult(process.ExitCode, output.Result, errors.Result);

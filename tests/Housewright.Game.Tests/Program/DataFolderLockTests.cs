@@ -70,16 +70,21 @@ public class DataFolderLockTests
         Assert.Equal(before, Snapshot(dir));
     }
 
-    [Fact]
-    public void A_second_game_is_refused_while_the_first_runs_and_the_first_then_stops_cleanly()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_game_is_refused_while_the_first_runs_and_the_first_then_stops_cleanly(bool lockFileDeleted)
     {
         if (OperatingSystem.IsWindows())
-            return; // the stop below is a signal
+            return; // the stop below is a signal (and a held file cannot be deleted there)
         var dir = ProgramProcess.TempDir();
         using var first = StartRunningGame(dir, out var firstOut, out var firstErr);
         ProgramResult second;
         try
         {
+            // The folder itself is locked too: a lock file deleted under the running game lets no second one in.
+            if (lockFileDeleted)
+                File.Delete(Path.Combine(dir, DataFolderLock.FileName));
             second = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
             ProgramProcess.Signal(first, "TERM");
         }
@@ -131,33 +136,6 @@ public class DataFolderLockTests
         var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));
         Assert.Equal(2, log.Split('\n').Count(l => l.Contains("Housewright starting", StringComparison.Ordinal)));
         Assert.Contains("Housewright stopped.", log);
-    }
-
-    [Fact]
-    public void A_second_game_is_refused_even_after_the_lock_file_was_deleted_under_the_first()
-    {
-        if (OperatingSystem.IsWindows())
-            return; // a held file cannot be deleted there
-        var dir = ProgramProcess.TempDir();
-        using var first = StartRunningGame(dir, out var firstOut, out var firstErr);
-        ProgramResult second;
-        try
-        {
-            File.Delete(Path.Combine(dir, DataFolderLock.FileName));
-            second = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
-            ProgramProcess.Signal(first, "TERM");
-        }
-        finally
-        {
-            ProgramProcess.EndIfRunning(first);
-        }
-
-        Assert.Equal(2, second.Code);
-        Assert.Contains($"already running with the data folder \"{dir}\"", Assert.Single(second.ErrorLines));
-        var ended = ProgramProcess.Finish(first, firstOut, firstErr);
-        Assert.True(ended.Code == 0, ended.Err);
-        var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));
-        Assert.Single(log.Split('\n'), l => l.Contains("Housewright starting", StringComparison.Ordinal));
     }
 
     [Engine.Tests.Storage.SmallDiskFact]
