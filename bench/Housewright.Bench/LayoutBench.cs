@@ -48,8 +48,7 @@ public sealed class LayoutBench : IBenchmark
         var verbose = args.Contains("--verbose");
         if (Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length)
         {
-            foreach (var language in Languages.All)
-                LayoutShots.Save(report, args[at + 1], language);
+            LayoutShots.Save(report, args[at + 1], Languages.All);
             return;
         }
         var total = 0;
@@ -309,19 +308,8 @@ public sealed class LayoutBench : IBenchmark
 
     static Seen Project(Camera cam, string name, Bounds box)
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        var front = true;
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? box.min.X : box.max.X, (i & 2) == 0 ? box.min.Y : box.max.Y, (i & 4) == 0 ? box.min.Z : box.max.Z);
-            var p = cam.WorldToScreenPoint(corner);
-            if (p.Z <= 0f)
-                front = false;
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-        return new Seen(name, new Rect(min, max - min), front);
+        var front = ActionBounds.OnScreen(cam, box, out var rect);
+        return new Seen(name, rect, front);
     }
 
     /// <summary>The HUD's opaque pieces now showing: every image of a screen canvas that is not a full-window backdrop.</summary>

@@ -17,7 +17,7 @@ public static class LayoutShots
 
     static readonly (int W, int H)[] Windows = [(720, 1280), (1280, 720), (2560, 1440)];
 
-    public static void Save(Report report, string folder, Language language)
+    public static void Save(Report report, string folder, IReadOnlyList<Language> languages)
     {
         if (DisplayProbe.WhyNot() is { } why)
         {
@@ -35,6 +35,7 @@ public static class LayoutShots
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
             }
+            foreach (var language in languages)
             foreach (var (level, moment) in Cases)
             {
                 var data = DataFolder.CreateTemporary();

@@ -15,9 +15,11 @@ namespace Housewright.Bench;
 /// The full yard of the last level: the level-40 house nearly built, the wood machine and the three bought
 /// machines at their highest capacity with four workers each, 50 pieces on the builder's back and the three
 /// buyers at the sale point. Headless, its frame against an empty frame of a world with the same content, and
-/// the bytes of a frame once the zones are full; in a window (when there is a display), the game's frame against a
-/// bare raylib loop drawing the same primitives with the same shader (the canvases, which the bare loop does not
-/// draw, switched off for the comparison and their cost shown beside it).
+/// the bytes of a frame once the zones are full. In a window (when there is a display): the old way of drawing as
+/// the named baseline (immediate, one draw per primitive through raylib's batch, 4x MSAA as the game had it), and
+/// against it the whole game frame at the automatic anti-aliasing setting; the interface's share of that frame
+/// (the canvases switched off for the 3D frame); the 3D frame against an instanced loop that draws the same
+/// primitives from a buffer filled once; and the fragments each of them writes.
 /// </summary>
 public sealed class YardBench : IBenchmark
 {
@@ -45,7 +47,7 @@ public sealed class YardBench : IBenchmark
         if (rounds >= 0 && rounds + 1 < args.Length && int.TryParse(args[rounds + 1], out var r) && r > 0)
             WindowRounds = r;
         // The records' and sections' own chatter stays out of the figures; warnings still show.
-        Log.MinimumLevel = Environment.GetEnvironmentVariable("YARD_VERBOSE") is null ? LogLevel.Warning : LogLevel.Info;
+        Log.MinimumLevel = LogLevel.Warning;
         if (!windowOnly)
             Headless(report, frames);
         if (DisplayProbe.WhyNot() is { } why)
@@ -201,6 +203,7 @@ public sealed class YardBench : IBenchmark
             report.Figure("window 3D frame (the canvases off)", Measure.Ms(sceneMs));
             report.Figure("window instanced loop (the same primitives)", Measure.Ms(instancedMs));
             report.Figure("3D draw calls", $"{drawCalls} for {instances} instances");
+            report.Figure("3D triangles per frame", snapshot.Triangles);
             report.Figure("game frame / baseline", wholeMs / baselineMs, "0.000");
             report.Figure("game frame at 4x MSAA / baseline", Median(game4x) / baselineMs, "0.000");
             report.Figure("interface share of the game frame", $"{share * 100:0.0} %");
@@ -512,6 +515,21 @@ public sealed class YardBench : IBenchmark
         /// <summary>Primitives drawn each frame: shapes and custom meshes.</summary>
         public int Count => shapes.Length + customs.Length;
 
+        /// <summary>Triangles drawn each frame (before the back faces are dropped).</summary>
+        public int Triangles
+        {
+            get
+            {
+                var primitives = new Primitives();
+                var n = 0;
+                foreach (var shape in shapes)
+                    n += primitives.VertexCount(shape) / 3;
+                foreach (var custom in customs)
+                    n += custom.Points.Length / 3;
+                return n;
+            }
+        }
+
         public static Snapshot Of(World world)
         {
             var camera = Camera.main!;
@@ -520,22 +538,8 @@ public sealed class YardBench : IBenchmark
             return new Snapshot(visible, camera);
         }
 
-        /// <summary>A custom mesh's triangles in the library's frame, each with its face's normal.</summary>
-        public static (Vector3[] Points, Vector3[] Normals) CustomTriangles(Housewright.Engine.Mesh mesh)
-        {
-            var tris = mesh.triangles;
-            var points = new Vector3[tris.Length / 3 * 3];
-            var normals = new Vector3[points.Length];
-            for (var k = 0; k + 2 < tris.Length; k += 3)
-            {
-                Vector3 a = Handedness.Point(mesh.vertices[tris[k]]), b = Handedness.Point(mesh.vertices[tris[k + 2]]), c = Handedness.Point(mesh.vertices[tris[k + 1]]);
-                var flat = Vector3.Cross(b - a, c - a);
-                flat = flat.LengthSquared() > 1e-20f ? Vector3.Normalize(flat) : Vector3.UnitY;
-                (points[k], points[k + 1], points[k + 2]) = (a, b, c);
-                normals[k] = normals[k + 1] = normals[k + 2] = flat;
-            }
-            return (points, normals);
-        }
+        /// <summary>A custom mesh's triangles in the library's frame, as the renderer uploads them.</summary>
+        public static (Vector3[] Points, Vector3[] Normals) CustomTriangles(Housewright.Engine.Mesh mesh) => CustomMeshes.Triangles(mesh);
 
         /// <summary>The bare loop of before: every primitive through raylib's batch with the lit shader.</summary>
         public void DrawBare(SceneRenderer renderer)

@@ -54,7 +54,19 @@ public sealed class GameWindow : IDisposable
                 // made: on a graphics card, where they cost little, the still hidden window is made again with them.
                 Raylib.CloseWindow();
                 Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-                InitHidden(fixedSize, width, height);
+                // Making a window again right after closing one fails now and then on a busy display: a few tries.
+                for (var attempt = 1; ; attempt++)
+                {
+                    try
+                    {
+                        InitHidden(fixedSize, width, height);
+                        break;
+                    }
+                    catch (InvalidOperationException) when (attempt < 3)
+                    {
+                        Thread.Sleep(200 * attempt);
+                    }
+                }
                 Multisampled = true;
             }
         }

@@ -38,7 +38,16 @@ public sealed class SoundCard : IDisposable
         {
             DrawingLibraryLog.Install();
             AlsaQuiet.Install();
-            Raylib.InitAudioDevice();
+            // The drawing library's own "failed to initialize" would be a second line saying the same: the game's line below says it.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                Raylib.InitAudioDevice();
+            }
+            finally
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
             if (!Raylib.IsAudioDeviceReady())
             {
                 Log.Info(NoDeviceMessage);

@@ -56,24 +56,6 @@ public sealed class LanguageWindowTests : IDisposable
         Assert.True(differing > 200, $"{view}: English and Chinese differ in only {differing} sampled pixels");
     }
 
-    [KeyboardTheory]
-    [InlineData("zh", "筑屋匠 Housewright")]
-    [InlineData("en", "Housewright")]
-    public void The_window_s_title_is_in_the_language(string language, string title)
-    {
-        using var game = ChildProgram.Start(ChildProgram.GamePath, ["--data-dir", folder, "--language", language], VirtualScreen.Display);
-        try
-        {
-            var window = Xdotool.WindowOf(game);
-            Xdotool.WaitFor(() => Xdotool.Run("getwindowname", window).Trim(), t => t == title, $"the title \"{title}\"");
-        }
-        finally
-        {
-            ChildProgram.Stop(game);
-        }
-        Assert.Equal(0, game.ExitCode);
-    }
-
     static bool Far(Raylib_cs.Color p, Raylib_cs.Color q) => Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 90;
 
     (string[] Lines, string Shot) Show(string view, string language, int width, int height)
@@ -92,5 +74,35 @@ public sealed class LanguageWindowTests : IDisposable
             File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
         }
         return (lines, shot);
+    }
+}
+
+/// <summary>
+/// The window's title in each language, read through xdotool. A new window takes the focus, so this runs with the
+/// keyboard tests, never beside them.
+/// </summary>
+[Collection(KeyboardCollection.Name)]
+public sealed class WindowTitleTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("hw-title-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [KeyboardTheory]
+    [InlineData("zh", "筑屋匠 Housewright")]
+    [InlineData("en", "Housewright")]
+    public void The_window_s_title_is_in_the_language(string language, string title)
+    {
+        using var game = ChildProgram.Start(ChildProgram.GamePath, ["--data-dir", folder, "--language", language], VirtualScreen.Display);
+        try
+        {
+            var window = Xdotool.WindowOf(game);
+            Xdotool.WaitFor(() => Xdotool.Run("getwindowname", window).Trim(), t => t == title, $"the title \"{title}\"");
+        }
+        finally
+        {
+            ChildProgram.Stop(game);
+        }
+        Assert.Equal(0, game.ExitCode);
     }
 }

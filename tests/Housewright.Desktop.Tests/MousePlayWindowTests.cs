@@ -73,10 +73,17 @@ public sealed class MousePlayWindowTests : IDisposable
             // The menu, then a click on its PLAY button.
             Xdotool.WaitFor(() => Grab(window, "menu"), g => Share(g, yard.Play, Accent) > 0.5f, "the menu's play button", seconds: 30);
             Click(window, yard.Play.center.X, height - yard.Play.center.Y);
-            // Play has begun once the menu and its button are gone.
+            // Play has begun once the menu and its button are gone and the view has come to rest.
             Xdotool.WaitFor(() => Grab(window, "menu going"), g => Share(g, yard.Play, Accent) < 0.1f, "the menu to go", seconds: 30);
-            var still = Grab(window, "start");
-            var stillAgain = Grab(window, "start again");
+            // The menu slides away and the HUD comes in: the standing picture is taken once the window is still.
+            var latest = Grab(window, "start");
+            var (still, stillAgain, _) = Xdotool.WaitFor(() =>
+            {
+                Thread.Sleep(300);
+                var before = latest;
+                latest = Grab(window, "start again");
+                return (before, latest, settled: Changed(before, latest) < 0.05f);
+            }, r => r.settled, "the window to settle after the menu", seconds: 20);
 
             // Walk to the wood zone: the follow camera keeps the builder in view, so the yard slides past.
             WindowCapture? onTheWay = null;
@@ -159,30 +166,30 @@ public sealed class MousePlayWindowTests : IDisposable
 
     /// <summary>
     /// One drag: the press in the middle of the window, a lean toward <paramref name="direction"/> (world x to the
-    /// right, world z up the screen), held for <paramref name="seconds"/>, then the release.
+    /// right, world z up the screen), held for <paramref name="seconds"/>, then the release. The whole drag is one
+    /// xdotool command with its own pauses, so a busy machine's slow process starts cannot stretch a leg (the
+    /// builder walks while the pointer is held, and every extra moment held is extra distance).
     /// </summary>
     void Walk(string window, int width, int height, Vector2 direction, double seconds, Action? look)
     {
         int x0 = width / 2, y0 = height / 2;
-        Xdotool.Run("mousemove", "--window", window, Px(x0), Px(y0), "mousedown", "1");
-        Thread.Sleep(60);
+        var drag = new List<string> { "mousemove", "--window", window, Px(x0), Px(y0), "mousedown", "1", "sleep", "0.06" };
         for (var step = 1; step <= 6; step++)
         {
-            Xdotool.Run("mousemove", "--window", window, Px(x0 + direction.X * Lean * step / 6), Px(y0 - direction.Y * Lean * step / 6));
-            Thread.Sleep(15);
+            drag.AddRange(["mousemove", "--window", window, Px(x0 + direction.X * Lean * step / 6), Px(y0 - direction.Y * Lean * step / 6)]);
+            drag.AddRange(["sleep", "0.015"]);
         }
-        var clock = Stopwatch.StartNew();
+        drag.AddRange(["sleep", Seconds(seconds), "mouseup", "1", "sleep", "0.25"]);
+        var walking = Task.Run(() => Xdotool.Run([.. drag]));
         if (look is not null)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(1.0, seconds * 0.8)));
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(1.0, seconds * 0.8) + 0.15));
             look();
         }
-        var left = seconds - clock.Elapsed.TotalSeconds;
-        if (left > 0)
-            Thread.Sleep(TimeSpan.FromSeconds(left));
-        Xdotool.Run("mouseup", "1");
-        Thread.Sleep(250);
+        walking.Wait();
     }
+
+    static string Seconds(double s) => s.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>The built slots a section record holds; 0 while it is not written (or half written).</summary>
     static int BuiltSlots(string record)

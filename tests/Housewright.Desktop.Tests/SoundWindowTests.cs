@@ -28,8 +28,10 @@ public sealed class SoundWindowTests : IDisposable
         // Nothing of the sound library's complaints reaches the terminal.
         foreach (var line in run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries))
             Assert.True(line.StartsWith("housewright: warning: ", StringComparison.Ordinal) || line.StartsWith("housewright: error: ", StringComparison.Ordinal), $"the terminal got \"{line}\"");
-        var sound = File.ReadAllLines(Path.Combine(folder, "housewright.log")).Where(l => l.Contains("] Sound: ", StringComparison.Ordinal)).ToList();
-        var said = Assert.Single(sound);
+        var log = File.ReadAllLines(Path.Combine(folder, "housewright.log"));
+        var said = Assert.Single(log, l => l.Contains("] Sound: ", StringComparison.Ordinal));
+        // ... and it is the only line about sound: neither the drawing library nor the sound library adds its own.
+        Assert.Single(log, l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal) || l.Contains("Sound", StringComparison.Ordinal));
         // A machine without a sound card (this one, a server, a virtual screen) plays in silence and says so.
         if (!Directory.Exists("/dev/snd"))
             Assert.EndsWith(SoundCard.NoDeviceMessage, said, StringComparison.Ordinal);

@@ -10,7 +10,6 @@ public static class VirtualScreen
 {
     static readonly Lazy<string?> display = new(Find);
     static Process? xvfb;
-    static int started;
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public static string? WhyUnavailable
@@ -34,24 +33,51 @@ public static class VirtualScreen
         var own = Environment.GetEnvironmentVariable("DISPLAY");
         if (!OperatingSystem.IsLinux() || DisplayProbe.WhyNot() is null)
             return own;
-        var (name, process) = StartServer("1280x1024x24");
+        var (number, process) = StartServer(91 + Environment.ProcessId % 40, "1280x1024x24");
         xvfb = process;
         AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
-        return name;
+        return $":{number}";
     }
 
     /// <summary>
-    /// Starts an Xvfb of the given screen on a free display number; the caller stops it. Unless
-    /// <paramref name="resetWhenEmpty"/> (the server's own default, and xvfb-run's), it keeps running as
-    /// it is when its last client leaves, instead of starting over.
+    /// Whether a server holds display <paramref name="number"/>: its lock file names a process that is alive. A lock left
+    /// by a server that was killed (a stopped test run) does not count; Xvfb clears such a lock and its socket itself.
     /// </summary>
-    internal static (string Display, Process Server) StartServer(string screen, bool resetWhenEmpty = false)
+    static bool Taken(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+            return File.Exists($"/tmp/.X11-unix/X{number}");
+        try
+        {
+            var text = File.ReadAllText(lockFile).Trim();
+            if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid))
+                return true;
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            // No such process: the lock is stale.
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Starts a private Xvfb of the given screen size on the first free display number from <paramref name="from"/>.
+    /// Unless <paramref name="resetWhenEmpty"/> (the server's own default, and xvfb-run's), it keeps running as it is
+    /// when its last client leaves, instead of starting over.
+    /// </summary>
+    internal static (int Number, Process Server) StartServer(int from, string screen, bool resetWhenEmpty = false)
     {
         var server = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
-        // Numbers are tried from a spread start, so that test runs side by side rarely race for one.
-        for (var number = 91 + (Environment.ProcessId + Interlocked.Increment(ref started) * 7) % 300; number < 1000; number++)
+        for (var number = from; number < from + 300; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (Taken(number))
                 continue;
             var start = new ProcessStartInfo(server)
             {
@@ -71,11 +97,8 @@ public static class VirtualScreen
             while (!process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && clock.Elapsed < TimeSpan.FromSeconds(10))
                 Thread.Sleep(20);
             if (process.HasExited)
-            {
-                process.Dispose();
                 continue; // another server took the number first
-            }
-            return ($":{number}", process);
+            return (number, process);
         }
         throw new InvalidOperationException("No free display number for Xvfb.");
     }

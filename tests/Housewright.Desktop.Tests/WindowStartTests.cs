@@ -60,7 +60,8 @@ public sealed class WindowStartTests : IDisposable
                 {
                     server?.Dispose();
                     // As xvfb-run starts it: the server starts over whenever its last client has left.
-                    (display, server) = VirtualScreen.StartServer("720x1280x24", resetWhenEmpty: true);
+                    var (number, started) = VirtualScreen.StartServer(400 + (Environment.ProcessId % 50) * 5 + lane, "720x1280x24", resetWhenEmpty: true);
+                    (display, server) = ($":{number}", started);
                 }
                 var data = Path.Combine(folder, $"{lane}-{i}-{lost}");
                 ChildResult? run = null;

@@ -7,12 +7,15 @@ namespace Housewright.Desktop.Tests;
 static class Xdotool
 {
     /// <summary>Runs one xdotool command on the test screen and returns what it printed.</summary>
-    public static string Run(params string[] args)
+    public static string Run(params string[] args) => RunOn(VirtualScreen.Display, args);
+
+    /// <summary>Runs one xdotool command on the given screen (null: the session's own) and returns what it printed.</summary>
+    public static string RunOn(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
             start.ArgumentList.Add(a);
-        if (VirtualScreen.Display is { } display)
+        if (display is not null)
             start.Environment["DISPLAY"] = display;
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEnd();

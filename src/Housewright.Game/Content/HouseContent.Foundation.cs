@@ -22,7 +22,7 @@ public static partial class HouseContent
     /// The foundation: a slab with a porch apron in front, and at its front (child 0, child 0) the counter panel with
     /// one label per material of the kind, each named after its material, its count in its child 1.
     /// </summary>
-    static GameObject Foundation(Kind kind)
+    static GameObject Foundation(Kind kind, ResourceLibrary library)
     {
         var root = new GameObject("SUURI");
         // A site board on two posts, high enough that the builder in the build zone does not hide it.
@@ -45,6 +45,11 @@ public static partial class HouseContent
             label.raycastTarget = false;
             var icon = Skin.Panel("Icon", label.transform, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 64f), Skin.Of(Enum.Parse<MachineType>(tag)).WithAlpha(1f));
             icon.raycastTarget = false;
+            // The piece's own pattern on the tile the level tints: the counter names each material by its piece.
+            var pattern = new GameObject("Pattern", icon.transform);
+            pattern.AddComponent<RectTransform>();
+            pattern.transform.localScale = new Vector3(0.64f, 0.64f, 1f);
+            MachineContent.PiecePattern(Enum.Parse<MachineType>(tag), pattern.transform, ProductionPalette.For(library));
             var count = Skin.Label("Count", label.transform, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(100f, LabelHeight), "0", 78, Skin.Ink, TextAnchor.MiddleRight);
             label.gameObject.AddComponent<HouseProgress>();
             if (kind.Style == Style.Glazed && tag == "Brick")

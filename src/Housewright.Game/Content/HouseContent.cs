@@ -96,7 +96,7 @@ public static partial class HouseContent
             library.Register(Paths.HouseModel(k.Folder, "1"), () => Floor(k, first: true));
             library.Register(Paths.HouseModel(k.Folder, "2"), () => Floor(k, first: false));
             library.Register(Paths.HouseModel(k.Folder, "3"), () => Roof(k));
-            library.Register(Paths.HouseModel(k.Folder, "SUURI"), () => Foundation(k));
+            library.Register(Paths.HouseModel(k.Folder, "SUURI"), () => Foundation(k, library));
         }
     }
 

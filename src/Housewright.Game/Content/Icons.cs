@@ -125,4 +125,16 @@ public static class Icons
         Skin.Mark("Cap", box.transform, Skin.Centre, new Vector2(0f, s * 0.04f), new Vector2(s * 0.74f, s * 0.66f), cap).cornerRadius = s * 0.12f;
         return box;
     }
+
+    /// <summary>A gamepad: a wide rounded body with a cross on the left and two buttons on the right.</summary>
+    public static RectTransform Pad(Transform parent, Vector2 anchor, Vector2 position, float s, Color body, Color buttons)
+    {
+        var box = Skin.IconBox("Pad icon", parent, anchor, position, s);
+        Skin.Bar("Body", box.transform, Vector2.Zero, new Vector2(s, s * 0.6f), body).cornerRadius = s * 0.26f;
+        Skin.Bar("Across", box.transform, new Vector2(-s * 0.24f, 0f), new Vector2(s * 0.26f, s * 0.09f), buttons);
+        Skin.Bar("Down", box.transform, new Vector2(-s * 0.24f, 0f), new Vector2(s * 0.09f, s * 0.26f), buttons);
+        Skin.Circle("A", box.transform, Skin.Centre, new Vector2(s * 0.2f, -s * 0.07f), s * 0.13f, buttons);
+        Skin.Circle("B", box.transform, Skin.Centre, new Vector2(s * 0.31f, s * 0.06f), s * 0.13f, buttons);
+        return box;
+    }
 }

@@ -104,10 +104,7 @@ public static partial class InterfaceContent
     {
         var button = Skin.Button(name, parent, anchor, position, size, caption?.Text ?? "", Skin.BodySize, fill, ink);
         var label = button.transform.GetChild(0).gameObject.GetComponent<Text>()!;
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 18;
-        label.resizeTextMaxSize = Skin.BodySize;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Shrinks(label, 18, Skin.BodySize, HorizontalWrapMode.Overflow);
         if (caption is { } words)
             Words(label, words);
         return button;
@@ -154,10 +151,7 @@ public static partial class InterfaceContent
         var row = Skin.Element("Row " + name, card, Skin.Top, new Vector2(0f, y), new Vector2(580f, RowHeight - 8f));
         y -= RowHeight;
         var label = Skin.Label("Label", row.transform, Skin.Left, Vector2.Zero, new Vector2(290f, RowHeight - 8f), "", RowTextSize, Skin.Ink, TextAnchor.MiddleLeft);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 18;
-        label.resizeTextMaxSize = RowTextSize;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Shrinks(label, 18, RowTextSize, HorizontalWrapMode.Overflow);
         Words(label, caption);
         return row;
     }
@@ -222,10 +216,7 @@ public static partial class InterfaceContent
         var row = Row(card, name, caption, ref y);
         var button = Skin.Button("Choice", row.transform, Skin.Right, Vector2.Zero, new Vector2(270f, 62f), "", 30, Skin.Secondary, Skin.Ink);
         var label = button.transform.GetChild(0).gameObject.GetComponent<Text>()!;
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 16;
-        label.resizeTextMaxSize = 30;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Shrinks(label, 16, 30, HorizontalWrapMode.Overflow);
         var choice = button.gameObject.AddComponent<MenuChoice>();
         choice.caption = label;
         choice.names = names;
@@ -234,45 +225,54 @@ public static partial class InterfaceContent
         return choice;
     }
 
-    /// <summary>The controls, as the README's table has them, each with its device's icon.</summary>
+    const float ControlRowHeight = 80f;
+
+    /// <summary>The controls, as the README's table has them, each with its device's icon; the gamepad's rows while one is connected.</summary>
     static MenuPanel BuildControls(Transform canvas)
     {
-        var count = MenuTexts.ControlRows.Length;
-        var height = 150f + count * 80f + 150f;
+        var rows = MenuTexts.ControlRows;
+        var height = 150f + rows.Length * ControlRowHeight + 150f;
         var (panel, card, focus) = MenuLayer(ControlsName, canvas, new Vector2(680f, height), 0f);
         Words(Skin.Label("Title", card.transform, Skin.Top, new Vector2(0f, -36f), new Vector2(560f, 76f), "", Skin.HeadingSize, Skin.Ink), Texts.ControlsTitle);
         var y = -140f;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < rows.Length; i++)
         {
-            var row = Skin.Panel("Row " + (i + 1), card.transform, Skin.Top, new Vector2(0f, y), new Vector2(620f, 70f), i % 2 == 0 ? Skin.Secondary : Color.clear);
-            row.raycastTarget = false;
-            row.cornerRadius = 18f;
-            y -= 80f;
-            if (i == 0)
-                Icons.Mouse(row.transform, Skin.Left, new Vector2(14f, 0f), 46f, Skin.Ink, Skin.Accent);
-            else if (i == 2)
-                Icons.Mouse(row.transform, Skin.Left, new Vector2(14f, 0f), 46f, Skin.Ink, Skin.Accent);
+            var row = ControlRow(card.transform, i, ref y, rows[i]);
+            if (i is 0 or 2)
+                Icons.Mouse(row, Skin.Left, new Vector2(14f, 0f), 46f, Skin.Ink, Skin.Accent);
             else
-                Icons.Key(row.transform, Skin.Left, new Vector2(14f, 0f), 46f, Skin.InkLight, Skin.InkSoft);
-            var input = Skin.Label("Input", row.transform, Skin.Left, new Vector2(70f, 0f), new Vector2(250f, 66f), "", 28, Skin.Ink, TextAnchor.MiddleLeft);
-            input.resizeTextForBestFit = true;
-            input.resizeTextMinSize = 22;
-            input.resizeTextMaxSize = 28;
-            input.horizontalOverflow = HorizontalWrapMode.Wrap;
-            // What it does may take two lines.
-            var action = Skin.Label("Action", row.transform, Skin.Right, new Vector2(-12f, 0f), new Vector2(286f, 68f), "", 26, Skin.InkSoft, TextAnchor.MiddleLeft);
-            action.resizeTextForBestFit = true;
-            action.resizeTextMinSize = 22;
-            action.resizeTextMaxSize = 26;
-            action.horizontalOverflow = HorizontalWrapMode.Wrap;
-            action.lineSpacing = 0.9f;
-            Words(input, MenuTexts.ControlRows[i].Input);
-            Words(action, MenuTexts.ControlRows[i].Action);
+                Icons.Key(row, Skin.Left, new Vector2(14f, 0f), 46f, Skin.InkLight, Skin.InkSoft);
         }
+        var pad = Skin.Stretch("Gamepad", card.transform);
+        var pads = MenuTexts.GamepadRows;
+        for (var i = 0; i < pads.Length; i++)
+            Icons.Pad(ControlRow(pad.transform, rows.Length + i, ref y, pads[i]), Skin.Left, new Vector2(14f, 0f), 46f, Skin.Ink, Skin.Accent);
+        var shows = panel.gameObject.AddComponent<ControlsPanel>();
+        shows.gamepadRows = pad.gameObject;
+        shows.card = card.rectTransform;
+        shows.gamepadHeight = pads.Length * ControlRowHeight;
+        pad.gameObject.SetActive(false);
         var back = PlainButton("Back", card.transform, Skin.Bottom, new Vector2(0f, 40f), new Vector2(300f, 92f), Texts.MenusBack, Skin.Accent, Skin.InkLight);
         back.onClick.AddListener(() => Menus.Instance.Close(panel));
         focus.items.Add(back);
         return panel;
+    }
+
+    /// <summary>One row of the controls: its band, what to press and what it does (which may take two lines).</summary>
+    static Transform ControlRow(Transform parent, int i, ref float y, (TextKey Input, TextKey Action) words)
+    {
+        var row = Skin.Panel("Row " + (i + 1), parent, Skin.Top, new Vector2(0f, y), new Vector2(620f, 70f), i % 2 == 0 ? Skin.Secondary : Color.clear);
+        row.raycastTarget = false;
+        row.cornerRadius = 18f;
+        y -= ControlRowHeight;
+        var input = Skin.Label("Input", row.transform, Skin.Left, new Vector2(70f, 0f), new Vector2(250f, 66f), "", 28, Skin.Ink, TextAnchor.MiddleLeft);
+        Shrinks(input, 22, 28, HorizontalWrapMode.Wrap);
+        var action = Skin.Label("Action", row.transform, Skin.Right, new Vector2(-12f, 0f), new Vector2(286f, 68f), "", 26, Skin.InkSoft, TextAnchor.MiddleLeft);
+        Shrinks(action, 22, 26, HorizontalWrapMode.Wrap);
+        action.lineSpacing = 0.9f;
+        Words(input, words.Input);
+        Words(action, words.Action);
+        return row.transform;
     }
 
     /// <summary>The question: a line or two of text, the action and Cancel.</summary>
@@ -283,10 +283,7 @@ public static partial class InterfaceContent
         dialog.panel = panel;
         panel.ringAlways = true;
         var message = Skin.Label("Message", card.transform, Skin.Top, new Vector2(0f, -40f), new Vector2(520f, 190f), "", Skin.BodySize + 4, Skin.Ink);
-        message.horizontalOverflow = HorizontalWrapMode.Wrap;
-        message.resizeTextForBestFit = true;
-        message.resizeTextMinSize = 22;
-        message.resizeTextMaxSize = Skin.BodySize + 4;
+        Shrinks(message, 22, Skin.BodySize + 4, HorizontalWrapMode.Wrap);
         dialog.message = message;
         // The captions are the question's own: the dialog sets them when it asks.
         var yes = PlainButton("Yes", card.transform, Skin.Bottom, new Vector2(-140f, 44f), new Vector2(250f, 100f), null, Skin.Accent, Skin.InkLight);
@@ -306,10 +303,7 @@ public static partial class InterfaceContent
         var chip = Skin.ChipPanel(ToastName, canvas, Skin.Top, new Vector2(0f, -150f), new Vector2(640f, 70f));
         chip.raycastTarget = false;
         var text = Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(610f, 66f), "", Skin.SmallSize, Skin.InkLight);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 14;
-        text.resizeTextMaxSize = Skin.SmallSize;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Shrinks(text, 14, Skin.SmallSize, HorizontalWrapMode.Overflow);
         var toast = chip.gameObject.AddComponent<Toast>();
         toast.chip = chip;
         toast.text = text;
@@ -325,10 +319,7 @@ public static partial class InterfaceContent
         chip.cornerRadius = 30f;
         chip.raycastTarget = false;
         var text = Skin.Label("Text", chip.transform, Skin.Centre, Vector2.Zero, new Vector2(300f, 56f), "", Skin.SmallSize, Skin.InkLight);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 16;
-        text.resizeTextMaxSize = Skin.SmallSize;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Shrinks(text, 16, Skin.SmallSize, HorizontalWrapMode.Overflow);
         refused.chip = chip;
         refused.text = text;
         chip.gameObject.SetActive(false);
@@ -345,5 +336,14 @@ public static partial class InterfaceContent
         counter.chip = chip;
         counter.text = text;
         chip.gameObject.SetActive(false);
+    }
+
+    /// <summary>A text that shrinks (down to <paramref name="min"/>) to fit its box, on one line or wrapping.</summary>
+    static void Shrinks(Text text, int min, int max, HorizontalWrapMode mode)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = min;
+        text.resizeTextMaxSize = max;
+        text.horizontalOverflow = mode;
     }
 }

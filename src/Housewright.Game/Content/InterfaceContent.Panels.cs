@@ -6,7 +6,9 @@ namespace Housewright.Game.Content;
 
 public static partial class InterfaceContent
 {
-    /// <summary>The level won: its number, and on to the next one.</summary>
+    public const string BuiltByName = "BuiltBy";
+
+    /// <summary>The level won: its number, the builder's name, and on to the next one.</summary>
     static LevelCompleted BuildLevelCompleted(Transform canvas)
     {
         var layer = Layer(LevelCompletedName, canvas);
@@ -22,6 +24,15 @@ public static partial class InterfaceContent
         levelFormat.format = Texts.CompletedLevel.Text;
         panel.level = levelFormat;
         Skin.Label("Done", card.transform, Skin.Top, new Vector2(0f, -176f), new Vector2(520f, 60f), Texts.Complete, Skin.HeadingSize, Skin.AccentDark);
+        // The name typed on the title screen, where the player sees it used.
+        var line = Skin.Element(BuiltByName, card.transform, Skin.Top, new Vector2(0f, -240f), new Vector2(520f, 34f));
+        Skin.Label("Caption", line.transform, Skin.Centre, new Vector2(-133f, 0f), new Vector2(254f, 34f), Texts.CompleteBuiltBy, 26, Skin.InkSoft, TextAnchor.MiddleRight);
+        var builder = Skin.Label("Name", line.transform, Skin.Centre, new Vector2(133f, 0f), new Vector2(254f, 34f), "", 26, Skin.Ink, TextAnchor.MiddleLeft);
+        builder.resizeTextForBestFit = true;
+        builder.resizeTextMinSize = 16;
+        builder.resizeTextMaxSize = 26;
+        builder.horizontalOverflow = HorizontalWrapMode.Overflow;
+        builder.gameObject.AddComponent<PlayerNameLine>().text = builder;
         IconButton("Next", card.transform, Skin.Top, new Vector2(0f, -282f), new Vector2(440f, 124f), Texts.Next, 56, Skin.Accent, Skin.InkLight,
             (t, s) => Icons.Next(t, Skin.Centre, Vector2.Zero, s, Skin.InkLight), UIButtonType.Next);
         return panel;

@@ -31,7 +31,8 @@ public static partial class MachineContent
         Panel("Band", t, new Vector2(0f, 115f), new Vector2(BoardSize.X, 70f), Skin.Accent, p.Rounded);
         Label("Title", t, new Vector2(0f, 115f), new Vector2(BoardSize.X, 70f), Texts.ZoneTitle, 44, Skin.Ink);
         var capText = Label("CapText", t, new Vector2(-112f, 22f), new Vector2(220f, 80f), Texts.ZoneCapacity.Text + StartCapacity, 54, Skin.Ink);
-        var capButton = PriceButton("CapButton", t, new Vector2(112f, 22f), new Vector2(206f, 82f), p, out var capPrice);
+        // The button says what it buys: five more places in the zone, for its price.
+        var capButton = PriceButton("CapButton", t, new Vector2(112f, 22f), new Vector2(206f, 82f), p, out var capPrice, "+" + Machine.CapacityStep);
         capButton.onClick.AddPersistentListener(manager, m => m.UpgradeCap());
         var lvlText = Label("LvlText", t, new Vector2(-112f, -88f), new Vector2(220f, 80f), Texts.ZoneLevel.Text + "1", 54, Skin.Ink);
         var lvlButton = PriceButton("LvlButton", t, new Vector2(112f, -88f), new Vector2(206f, 82f), p, out var lvlPrice);
@@ -42,15 +43,28 @@ public static partial class MachineContent
         return new BoardParts(canvas, capText, lvlText, capPrice, lvlPrice, capButton, lvlButton);
     }
 
-    /// <summary>A button showing a coin and a price (child 0 the coin, child 1 the price).</summary>
-    static Button PriceButton(string name, Transform parent, Vector2 position, Vector2 size, ProductionPalette p, out Text price)
+    /// <summary>
+    /// A button showing a coin and a price (child 0 the coin, child 1 the price) and, when given, what it buys in
+    /// front of them (child 2).
+    /// </summary>
+    static Button PriceButton(string name, Transform parent, Vector2 position, Vector2 size, ProductionPalette p, out Text price, string? buys = null)
     {
         var image = Skin.Panel(name, parent, Centre, position, size, Skin.Accent);
         image.sprite = p.Rounded;
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        Panel("Coin", image.transform, new Vector2(-size.X * 0.5f + 34f, 0f), new Vector2(44f, 44f), Skin.Coin, p.Circle);
-        price = Label("Price", image.transform, new Vector2(22f, 0f), new Vector2(size.X - 60f, size.Y), " 0", 48, Skin.Ink);
+        var left = -size.X * 0.5f;
+        if (buys is null)
+        {
+            Panel("Coin", image.transform, new Vector2(left + 34f, 0f), new Vector2(44f, 44f), Skin.Coin, p.Circle);
+            price = Label("Price", image.transform, new Vector2(22f, 0f), new Vector2(size.X - 60f, size.Y), " 0", 48, Skin.Ink);
+        }
+        else
+        {
+            Panel("Coin", image.transform, new Vector2(left + 88f, 0f), new Vector2(38f, 38f), Skin.Coin, p.Circle);
+            price = Label("Price", image.transform, new Vector2(left + 156f, 0f), new Vector2(96f, size.Y), " 0", 42, Skin.Ink);
+            Label("Buys", image.transform, new Vector2(left + 38f, 0f), new Vector2(60f, size.Y), buys, 36, Skin.Ink);
+        }
         return button;
     }
 

@@ -43,11 +43,14 @@ public static partial class MachineContent
         Panel("Back", b, Vector2.Zero, SlotBoardSize, Skin.PanelFill.WithAlpha(1f), p.Rounded);
         Panel("Band", b, new Vector2(0f, 76f), new Vector2(SlotBoardSize.X, 110f), Skin.PanelShade, p.Rounded);
         slot.MachineText = Label("Machine", b, new Vector2(0f, 76f), new Vector2(SlotBoardSize.X, 110f), Texts.PlotBrick, 84, Skin.InkLight);
-        slot.priceText = Label("Price", b, new Vector2(60f, -62f), new Vector2(240f, 120f), "20", 96, Skin.Ink);
+        // The row under the name says what the plot is paid in, in words and in the piece's icon: "PAY [icon] 20 Wood".
+        Label("Pay", b, new Vector2(-166f, -62f), new Vector2(84f, 120f), Texts.PlotPay, 40, Skin.InkSoft);
+        slot.priceText = Label("Price", b, new Vector2(32f, -62f), new Vector2(100f, 120f), "20", 76, Skin.Ink);
+        slot.paidText = Label("Paid", b, new Vector2(146f, -62f), new Vector2(124f, 120f), Texts.PlotWood, 40, Skin.Ink);
         var icons = Node("Icons", b, Vector3.Zero);
         icons.gameObject.AddComponent<RectTransform>();
         foreach (var material in Materials.All)
-            slot.icons.Add(Icon(material.Type, icons, new Vector2(-110f, -62f), p).gameObject);
+            slot.icons.Add(Icon(material.Type, icons, new Vector2(-72f, -62f), p).gameObject);
 
         foreach (var material in Materials.All)
         {
@@ -66,12 +69,28 @@ public static partial class MachineContent
     {
         const float S = 100f;
         var tile = Panel(type + "Icon", parent, position, new Vector2(S, S), Skin.Of(type), p.Rounded);
-        var t = tile.transform;
+        tile.color = type switch
+        {
+            MachineType.Wood => Skin.Wood,
+            MachineType.Glass => Skin.Glass.WithAlpha(1f),
+            MachineType.Metal => Skin.PanelShade.WithAlpha(1f),
+            _ => tile.color,
+        };
+        PiecePattern(type, tile.transform, p);
+        return tile.rectTransform;
+    }
+
+    /// <summary>
+    /// The pattern of a material's piece drawn on a tile of 100 × 100 units (grain, mortar, holes, a frame, a beam's
+    /// profile), so the same icon marks the material on the plots and on the house's counter.
+    /// </summary>
+    internal static void PiecePattern(MachineType type, Transform t, ProductionPalette p)
+    {
+        const float S = 100f;
         var line = Skin.PanelFill;
         switch (type)
         {
             case MachineType.Wood:
-                tile.color = Skin.Wood;
                 for (var k = -1; k <= 1; k++)
                     Panel("Seam", t, new Vector2(0f, k * 28f + 14f), new Vector2(S - 16f, 5f), p.WoodDark.color, p.Rounded);
                 Panel("Knot", t, new Vector2(20f, -20f), new Vector2(16f, 12f), p.WoodDark.color, p.Circle);
@@ -88,7 +107,6 @@ public static partial class MachineContent
                 Panel("Hole2", t, new Vector2(22f, 0f), new Vector2(32f, 50f), p.BlockDark.color, p.Rounded);
                 break;
             case MachineType.Glass:
-                tile.color = Skin.Glass.WithAlpha(1f);
                 Panel("FrameTop", t, new Vector2(0f, 40f), new Vector2(S - 10f, 8f), line, p.Rounded);
                 Panel("FrameBottom", t, new Vector2(0f, -40f), new Vector2(S - 10f, 8f), line, p.Rounded);
                 Panel("FrameLeft", t, new Vector2(-40f, 0f), new Vector2(8f, S - 10f), line, p.Rounded);
@@ -96,12 +114,10 @@ public static partial class MachineContent
                 Panel("Shine", t, new Vector2(-12f, 12f), new Vector2(10f, 40f), line, p.Rounded);
                 break;
             default:
-                tile.color = Skin.PanelShade.WithAlpha(1f);
                 Panel("Flange", t, new Vector2(0f, 30f), new Vector2(S - 24f, 14f), p.MetalLight.color, p.Rounded);
                 Panel("Web", t, Vector2.Zero, new Vector2(14f, 50f), p.MetalLight.color, p.Rounded);
                 Panel("Flange2", t, new Vector2(0f, -30f), new Vector2(S - 24f, 14f), p.MetalLight.color, p.Rounded);
                 break;
         }
-        return tile.rectTransform;
     }
 }

@@ -51,7 +51,7 @@ public static class Texts
     /// <summary>"LEVEL (data)"</summary>
     public static readonly TextKey LevelTitle = new("hud.level_title");
 
-    /// <summary>"SPEED · CAPACITY"</summary>
+    /// <summary>"SPEED / CAPACITY"</summary>
     public static readonly TextKey DrawerTab = new("drawer.tab");
 
     /// <summary>"SPEED"</summary>
@@ -149,6 +149,9 @@ public static class Texts
 
     /// <summary>"Steel"</summary>
     public static readonly TextKey PlotMetal = new("plot.metal");
+
+    /// <summary>"PAY" (before the material and the number a plot is paid in)</summary>
+    public static readonly TextKey PlotPay = new("plot.pay");
 
     /// <summary>"Offer: "</summary>
     public static readonly TextKey Offer = new("buyer.offer");
@@ -299,6 +302,18 @@ public static class Texts
     /// <summary>"steer the same way"</summary>
     public static readonly TextKey ControlsKeysAction = new("controls.keys_action");
 
+    /// <summary>"Gamepad: stick / d-pad"</summary>
+    public static readonly TextKey ControlsPadSteer = new("controls.pad_steer");
+
+    /// <summary>"steer; in menus, move the ring"</summary>
+    public static readonly TextKey ControlsPadSteerAction = new("controls.pad_steer_action");
+
+    /// <summary>"A / B / Start / LB RB"</summary>
+    public static readonly TextKey ControlsPadButtons = new("controls.pad_buttons");
+
+    /// <summary>"press / back / pause / upgrades"</summary>
+    public static readonly TextKey ControlsPadButtonsAction = new("controls.pad_buttons_action");
+
     /// <summary>"Click"</summary>
     public static readonly TextKey ControlsClick = new("controls.click");
 
@@ -349,4 +364,43 @@ public static class Texts
 
     /// <summary>"(data) FPS"</summary>
     public static readonly TextKey HudFps = new("hud.fps");
+
+    /// <summary>"Built by" (the player's name follows it)</summary>
+    public static readonly TextKey CompleteBuiltBy = new("complete.built_by");
+
+    /// <summary>"M"</summary>
+    public static readonly TextKey ControlsMute = new("controls.mute");
+
+    /// <summary>"sound off and on"</summary>
+    public static readonly TextKey ControlsMuteAction = new("controls.mute_action");
+
+    /// <summary>"Left stick / D-pad"</summary>
+    public static readonly TextKey ControlsPadStick = new("controls.pad_stick");
+
+    /// <summary>"steer; move in menus"</summary>
+    public static readonly TextKey ControlsPadStickAction = new("controls.pad_stick_action");
+
+    /// <summary>"A"</summary>
+    public static readonly TextKey ControlsPadA = new("controls.pad_a");
+
+    /// <summary>"the main button or the ringed one"</summary>
+    public static readonly TextKey ControlsPadAAction = new("controls.pad_a_action");
+
+    /// <summary>"B"</summary>
+    public static readonly TextKey ControlsPadB = new("controls.pad_b");
+
+    /// <summary>"back"</summary>
+    public static readonly TextKey ControlsPadBAction = new("controls.pad_b_action");
+
+    /// <summary>"Start"</summary>
+    public static readonly TextKey ControlsPadStart = new("controls.pad_start");
+
+    /// <summary>"pause and resume"</summary>
+    public static readonly TextKey ControlsPadStartAction = new("controls.pad_start_action");
+
+    /// <summary>"LB / RB"</summary>
+    public static readonly TextKey ControlsPadShoulders = new("controls.pad_shoulders");
+
+    /// <summary>"open and close the upgrades"</summary>
+    public static readonly TextKey ControlsPadShouldersAction = new("controls.pad_shoulders_action");
 }

@@ -146,3 +146,25 @@ public sealed class PurseTests
         Assert.Equal((5, 5, "5"), (ExtensionData.Get<int>(Game.Data.Data.Coin), GameController.Coin, yard.Hud));
     }
 }
+
+/// <summary>The coin's owner never wraps the counter round: an earning past the top stops at the top.</summary>
+[Collection(GameWorldCollection.Name)]
+public sealed class PurseLimitTests
+{
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(100, 23, 123)]
+    public void An_earning_past_the_top_stops_there(int start, int earned, int expected)
+    {
+        using var boot = new GameBoot();
+        var changes = new List<CoinChanged>();
+        GameEvents.Of(boot.Host.World).Subscribe((in CoinChanged e) => changes.Add(e));
+        Purse.Set(start);
+        changes.Clear();
+
+        Purse.Earn(earned);
+
+        Assert.Equal((expected, expected), (ExtensionData.Get<int>(Game.Data.Data.Coin), GameController.Coin));
+        Assert.Equal(new CoinChanged(start, expected), Assert.Single(changes));
+    }
+}

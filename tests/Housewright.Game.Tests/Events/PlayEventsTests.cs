@@ -90,3 +90,27 @@ public sealed class PlayEventsTests(ITestOutputHelper output)
         Assert.Equal(ExtensionData.Get<int>(Game.Data.Data.Coin), coins[^1].Coin);
     }
 }
+
+/// <summary>The panels of the interface say when they open, whichever way they are opened.</summary>
+[Collection(GameWorldCollection.Name)]
+public sealed class PanelEventsTests
+{
+    [Fact]
+    public void Each_panel_that_opens_is_heard_once_with_its_kind()
+    {
+        using var boot = new GameBoot();
+        var heard = new List<PanelKind>();
+        GameEvents.Of(boot.Host.World).Subscribe((in PanelOpened e) => heard.Add(e.Panel));
+        var menus = Menus.Existing!;
+
+        menus.ShowOptions();
+        menus.ShowOptions();
+        menus.ShowControls();
+        menus.AskQuit();
+        A.GS.Show();
+        A.CC.Pause(0f);
+        boot.Host.RunFrames(1);
+
+        Assert.Equal([PanelKind.Options, PanelKind.Controls, PanelKind.Question, PanelKind.Settings, PanelKind.Pause], heard);
+    }
+}

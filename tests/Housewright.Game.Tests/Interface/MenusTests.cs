@@ -335,4 +335,88 @@ public sealed class MenusTests : IDisposable
         Assert.Equal(Texts.QuitQuestion, M.confirm!.Question);
         Assert.False(game.Host.World.IsQuitting);
     }
+
+    [Fact]
+    public void A_panel_opened_over_another_hides_it_until_it_closes_and_resuming_closes_what_is_over_the_pause()
+    {
+        Play();
+        Cc.Pause(0f);
+        M.ShowOptions();
+        Settle();
+        Assert.False(M.pause!.gameObject.activeSelf);
+        Assert.True(M.pause.IsOpen);
+        game.Host.KeyPress(Key.Escape);
+        Settle();
+        Assert.True(M.pause.gameObject.activeSelf);
+        Assert.Equal(1f, M.pause.Shown);
+
+        M.ShowControls();
+        Cc.Resume(0f);
+        Settle();
+        Assert.Empty(M.OpenPanels);
+        Assert.True(A.IsPlaying);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Ctrl_Q_over_the_pause_asks_and_declining_leaves_the_pause_as_it_was()
+    {
+        Play();
+        Cc.Pause(0f);
+        Settle();
+        CtrlQ();
+        Assert.Equal(Texts.QuitQuestion, M.confirm!.Question);
+        Settle();
+        Assert.False(M.pause!.gameObject.activeSelf);
+        // The yard is dimmed behind the question as behind any panel.
+        Assert.Equal(Skin.BackdropFill.a, M.confirm.panel!.backdrop!.color.a, 3);
+        game.Host.KeyPress(Key.Escape);
+        Settle();
+        Assert.Same(M.pause, M.Top);
+        Assert.True(M.pause!.gameObject.activeSelf);
+        Assert.True(A.IsPause);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_name_typed_on_the_title_screen_shows_on_the_level_won()
+    {
+        Cc.playerNameInp!.ActivateInputField();
+        game.Host.RunFrames(1);
+        Cc.playerNameInp.text = "";
+        game.Host.Type("Ada");
+        game.Host.KeyPress(Key.Enter);
+        Cc.Play();
+        game.Host.RunFrames(1);
+        Cc.LevelCompleted(0f, 1, []);
+        game.Host.RunFrames(1);
+        var line = Cc.levelCompleted!.transform.Find("Card/" + InterfaceContent.BuiltByName)!;
+        Assert.Equal(("Built by", "Ada"), (line.Find("Caption")!.GetComponent<Text>()!.text, line.Find("Name")!.GetComponent<Text>()!.text));
+        GameLanguage.Of(game.Host.World).Show(Language.Chinese);
+        game.Host.RunFrames(1);
+        Assert.Equal("建造者：", line.Find("Caption")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void The_controls_panel_lists_the_gamepad_s_buttons_while_one_is_connected()
+    {
+        M.ShowControls();
+        Settle();
+        var pad = M.controls!.transform.Find("Card/Gamepad")!.gameObject;
+        var card = M.controls.transform.Find("Card")!.GetComponent<RectTransform>()!;
+        var height = card.sizeDelta.Y;
+        Assert.False(pad.activeInHierarchy);
+
+        game.Host.World.InputLatch.GamepadConnected(true);
+        game.Host.RunFrames(2);
+        Assert.True(pad.activeInHierarchy);
+        Assert.True(card.sizeDelta.Y > height);
+        Assert.Contains(pad.GetComponentsInChildren<Text>(), t => t.text == "Start");
+        Assert.Empty(InterfaceCheck.Problems(M.controls.gameObject, game.Host.World.Screen));
+
+        game.Host.World.InputLatch.GamepadConnected(false);
+        game.Host.RunFrames(2);
+        Assert.False(pad.activeInHierarchy);
+        Assert.Equal(height, card.sizeDelta.Y);
+    }
 }

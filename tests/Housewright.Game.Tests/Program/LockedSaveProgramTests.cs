@@ -28,7 +28,16 @@ public sealed class LockedSaveProgramTests : IDisposable
         return (store.GetInt("Level", -1), store.GetInt("PlayerSpeedLvl", -1), store.GetInt("PlayerCap", -1), store.GetInt("Coin", -1));
     }
 
-    SqliteConnection Lock() => Engine.Tests.Storage.TempFolder.LockStoreAt(StorePath);
+    // Held as a backup tool or a second copy of the folder would hold it: an exclusive lock of its own.
+    SqliteConnection Lock()
+    {
+        var other = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        other.Open();
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+        cmd.ExecuteNonQuery();
+        return other;
+    }
 
     [Fact]
     public void A_save_locked_for_a_few_seconds_is_waited_for_and_played_on_with_every_stored_value()

@@ -150,11 +150,13 @@ public sealed class LanguageChangeTests
             Caption(panel, "WorkersLabel"), Caption(panel, "WorkerButton"), zone.LvlText!.text,
             bot.OfferText!.text, Caption(bot.Bubble!.GetComponent<Canvas>()!, "Accept"));
         var offer = bot.ShownOffer!.Value;
-        Assert.Equal($"LEVEL 1 | SPEED · CAPACITY | SPEED | LEVEL 2 | WORKERS | HIRE | Level:1 | Offer: {offer} | Accept", Shown());
+        // The tab's words are the designers' to change; the rest are the game's own.
+        var tab = Texts.DrawerTab;
+        Assert.Equal($"LEVEL 1 | {tab.In(Language.English)} | SPEED | LEVEL 2 | WORKERS | HIRE | Level:1 | Offer: {offer} | Accept", Shown());
 
         GameLanguage.Of(game.Host.World).Choose(Language.Chinese, Engine.Storage.WorldStorage.Of(game.Host.World).Store);
         game.Host.RunFrames(1);
-        Assert.Equal($"关卡 1 | 速度 · 产能 | 速度 | 等级 2 | 工人 | 雇用 | 关卡:1 | 报价: {offer} | 接受", Shown());
+        Assert.Equal($"关卡 1 | {tab.In(Language.Chinese)} | 速度 | 等级 2 | 工人 | 雇用 | 关卡:1 | 报价: {offer} | 接受", Shown());
         Assert.Equal("zh-Hans", Engine.Storage.WorldStorage.Of(game.Host.World).Store.GetString(GameLanguage.StoreKey));
     }
 }

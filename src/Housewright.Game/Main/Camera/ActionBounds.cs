@@ -29,19 +29,22 @@ public sealed class ActionBounds
         {
             if (!all && !r.enabled)
                 continue;
-            var b = r.bounds;
-            if (!any)
-            {
-                box = b;
-                any = true;
-            }
-            else
-            {
-                box.Encapsulate(b.min);
-                box.Encapsulate(b.max);
-            }
+            Grow(ref box, ref any, r.bounds);
         }
         return any;
+    }
+
+    /// <summary>Takes <paramref name="b"/> into <paramref name="box"/> (or starts it with it).</summary>
+    static void Grow(ref Bounds box, ref bool any, Bounds b)
+    {
+        if (!any)
+        {
+            box = b;
+            any = true;
+            return;
+        }
+        box.Encapsulate(b.min);
+        box.Encapsulate(b.max);
     }
 
     /// <summary>The builder's own figure, without the stack on its back.</summary>
@@ -108,18 +111,8 @@ public sealed class ActionBounds
                 continue;
             if (bot.Bubble is { activeInHierarchy: true })
                 front = bot;
-            if (!Of(bot.transform.GetChild(0), out var b))
-                continue;
-            if (!any)
-            {
-                box = b;
-                any = true;
-            }
-            else
-            {
-                box.Encapsulate(b.min);
-                box.Encapsulate(b.max);
-            }
+            if (Of(bot.transform.GetChild(0), out var b))
+                Grow(ref box, ref any, b);
         }
         return any;
     }
@@ -146,4 +139,25 @@ public sealed class ActionBounds
             box.Encapsulate(corners[i]);
         return true;
     }
+
+    /// <summary>A box's rectangle on the screen (pixels, y up); false when any of it is behind the camera.</summary>
+    public static bool OnScreen(Camera cam, Bounds box, out Rect rect)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var front = true;
+        for (var i = 0; i < 8; i++)
+        {
+            var p = cam.WorldToScreenPoint(Corner(box, i));
+            front &= p.Z > 0f;
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        rect = new Rect(min, max - min);
+        return front;
+    }
+
+    /// <summary>Corner <paramref name="i"/> (0 to 7) of a box.</summary>
+    public static Vector3 Corner(Bounds box, int i) =>
+        new((i & 1) == 0 ? box.min.X : box.max.X, (i & 2) == 0 ? box.min.Y : box.max.Y, (i & 4) == 0 ? box.min.Z : box.max.Z);
 }

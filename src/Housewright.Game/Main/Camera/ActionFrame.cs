@@ -159,8 +159,7 @@ public class ActionFrame : MB
         foreach (var box in targets)
             for (var i = 0; i < 8; i++)
             {
-                var corner = new Vector3((i & 1) == 0 ? box.min.X : box.max.X, (i & 2) == 0 ? box.min.Y : box.max.Y, (i & 4) == 0 ? box.min.Z : box.max.Z);
-                var v = Vector3.Transform(corner - position, inverse);
+                var v = Vector3.Transform(ActionBounds.Corner(box, i) - position, inverse);
                 // The step back keeps what stands in front in front; a point nearly beside the camera is taken further out.
                 var z = Math.Max(v.Z + dolly, 0.5f);
                 var x = v.X / z;

@@ -17,22 +17,23 @@ public static class Purse
     public static bool Covers(int price) => Coin >= price;
 
     /// <summary>Adds <paramref name="amount"/> coin.</summary>
-    public static void Earn(int amount) => Change(amount);
+    public static void Earn(int amount) => ChangeTo((long)Coin + amount);
 
     /// <summary>Takes <paramref name="amount"/> coin; the caller has checked the balance.</summary>
-    public static void Spend(int amount) => Change(-amount);
+    public static void Spend(int amount) => ChangeTo((long)Coin - amount);
 
     /// <summary>Puts a value typed into the developer's settings panel in place of the coin.</summary>
-    public static void Set(int coin) => Change((long)coin - Coin);
+    public static void Set(int coin) => ChangeTo(coin);
 
     /// <summary>The live value from the stored one, as a scene starts.</summary>
     public static void LoadLiveValue() => GameController.Coin = Coin;
 
-    static void Change(long amount)
+    /// <summary>Makes the coin <paramref name="target"/>, held to what the counter can hold rather than wrapping round.</summary>
+    static void ChangeTo(long target)
     {
         var previous = Coin;
         // Never below nothing, and at the largest value a purse holds it stops instead of turning over.
-        var coin = (int)Math.Clamp(previous + amount, 0L, int.MaxValue);
+        var coin = (int)Math.Clamp(target, 0L, int.MaxValue);
         ExtensionData.Set(Data.Data.Coin, coin);
         GameController.Coin = coin;
         if (CanvasController.Existing is { } hud)

@@ -93,6 +93,18 @@ public enum PanelKind
 
     /// <summary>The builder's upgrade drawer.</summary>
     Upgrades = 5,
+
+    /// <summary>The player's options.</summary>
+    Options = 6,
+
+    /// <summary>The list of controls.</summary>
+    Controls = 7,
+
+    /// <summary>A yes-or-no question (quit, erase progress, ...).</summary>
+    Question = 8,
+
+    /// <summary>Any other of the player's menus.</summary>
+    Menu = 9,
 }
 
 /// <summary>A panel opened.</summary>

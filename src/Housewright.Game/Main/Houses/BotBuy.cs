@@ -41,6 +41,13 @@ public class BotBuy : MB
     /// <summary>Set once an offer is accepted: the sale happens once.</summary>
     public bool sold;
 
+    /// <summary>Groups of buyers in the yard now (of any world): while there are none, nothing looks for an offer bubble.</summary>
+    public static int Live { get; private set; }
+
+    protected override void OnEnable() => Live++;
+
+    protected override void OnDisable() => Live--;
+
     protected override void Awake()
     {
         bots.Clear();

@@ -110,7 +110,8 @@ public class BoardFade : MB
         layoutFrame = Time.frameCount;
         layoutWorld = world;
         placed.Clear();
-        if (ActionBounds.FrontBubble(out var bubble) && Camera.main is { } cam && Project(cam, bubble, out var bubbleRect))
+        // Only while buyers are about is the scene searched for their bubble.
+        if (BotBuy.Live > 0 && ActionBounds.FrontBubble(out var bubble) && Camera.main is { } cam && Project(cam, bubble, out var bubbleRect))
             placed.Add(bubbleRect);
         // Ties go to the board made first, the same one every frame.
         all.Sort(static (a, b) => a.priority != b.priority ? b.priority.CompareTo(a.priority) : a.order.CompareTo(b.order));
@@ -164,23 +165,5 @@ public class BoardFade : MB
     }
 
     /// <summary>A box's rectangle on the screen; false when any of it is behind the camera.</summary>
-    public static bool Project(Camera cam, Bounds box, out Rect rect)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? box.min.X : box.max.X, (i & 2) == 0 ? box.min.Y : box.max.Y, (i & 4) == 0 ? box.min.Z : box.max.Z);
-            var p = cam.WorldToScreenPoint(corner);
-            if (p.Z <= 0f)
-            {
-                rect = default;
-                return false;
-            }
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-        rect = new Rect(min, max - min);
-        return true;
-    }
+    public static bool Project(Camera cam, Bounds box, out Rect rect) => ActionBounds.OnScreen(cam, box, out rect);
 }

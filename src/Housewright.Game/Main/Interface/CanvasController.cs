@@ -163,8 +163,10 @@ public partial class CanvasController : Singleton<CanvasController>
         if (pause!.GetComponent<MenuPanel>() is { } panel && Menus.Active is { } menus && IsHere(menus))
             menus.Open(panel);
         else
+        {
             Show(pause);
-        GameEvents.Raise(new PanelOpened(PanelKind.Pause));
+            GameEvents.Raise(new PanelOpened(PanelKind.Pause));
+        }
         Time.timeScale = 0f;
         // A second pause keeps the state saved by the first, or resuming would lead back into the pause.
         if (GameController.State != GameState.Pause)

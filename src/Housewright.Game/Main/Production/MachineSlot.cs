@@ -23,6 +23,9 @@ public class MachineSlot : MB
     public List<GameObject> machines = [];
     public List<GameObject> icons = [];
     public Text? priceText;
+
+    /// <summary>The name of the material the plot is paid in, beside its icon and number.</summary>
+    public Text? paidText;
     public Text? MachineText;
     public int Price = 20;
     public Vector3 rotation;
@@ -68,9 +71,11 @@ public class MachineSlot : MB
         SetMachineText(incomingType);
     }
 
-    /// <summary>Shows the price icon of <paramref name="type"/> only.</summary>
+    /// <summary>Shows the price icon of <paramref name="type"/> only, and its name beside the number.</summary>
     public void ChangeIcon(MachineType type)
     {
+        if (paidText is not null)
+            LocalizedText.On(paidText, PlotName(type));
         for (var i = 0; i < icons.Count; i++)
             icons[i]?.SetActive(false);
         var index = (int)type;

@@ -31,6 +31,7 @@ public class MenuPanel : MB, ICancelHandler
 
     float shown;
     bool wanted;
+    bool covered;
     float backdropAlpha = -1f;
 
     /// <summary>True from the call that opens it until the call that closes it (the motion may still run).</summary>
@@ -49,6 +50,7 @@ public class MenuPanel : MB, ICancelHandler
     public void Show(bool showFocus = true)
     {
         wanted = true;
+        covered = false;
         if (!gameObject.activeSelf)
         {
             shown = 0f;
@@ -69,6 +71,34 @@ public class MenuPanel : MB, ICancelHandler
             backdrop.raycastTarget = false;
         if (!gameObject.activeSelf)
             shown = 0f;
+    }
+
+    /// <summary>
+    /// Another panel opened over this one: it moves out of sight (a panel's texts would show through the card laid
+    /// over it) but stays open, to come back when the one over it closes.
+    /// </summary>
+    public void Cover()
+    {
+        covered = true;
+        if (backdrop is not null)
+            backdrop.raycastTarget = false;
+    }
+
+    /// <summary>The panel over this one closed: it comes back into sight, as it was.</summary>
+    public void Uncover()
+    {
+        if (!covered)
+            return;
+        covered = false;
+        if (!wanted)
+            return;
+        if (backdrop is not null)
+            backdrop.raycastTarget = true;
+        if (!gameObject.activeSelf)
+        {
+            shown = 0f;
+            gameObject.SetActive(true);
+        }
     }
 
     /// <summary>Switches the panel off at once, without motion (a scene being built, a reload).</summary>
@@ -99,14 +129,14 @@ public class MenuPanel : MB, ICancelHandler
 
     protected override void Update()
     {
-        var goal = wanted ? 1f : 0f;
+        var goal = wanted && !covered ? 1f : 0f;
         if (shown != goal)
         {
             var step = MotionSeconds > 0f ? Time.unscaledDeltaTime / MotionSeconds : 1f;
-            shown = wanted ? Math.Min(1f, shown + step) : Math.Max(0f, shown - step);
+            shown = goal > shown ? Math.Min(goal, shown + step) : Math.Max(goal, shown - step);
         }
         Apply();
-        if (!wanted && shown <= 0f)
+        if (goal <= 0f && shown <= 0f)
             gameObject.SetActive(false);
     }
 

@@ -26,6 +26,19 @@ public static class MenuTexts
         (Texts.ControlsEscape, Texts.ControlsEscapeAction),
         (Texts.ControlsFullscreen, Texts.ControlsFullscreenAction),
         (Texts.ControlsScreenshot, Texts.ControlsScreenshotAction),
+        (Texts.ControlsMute, Texts.ControlsMuteAction),
         (QuitKeys, Texts.ControlsQuitAction),
+        (Texts.ControlsPadSteer, Texts.ControlsPadSteerAction),
+        (Texts.ControlsPadButtons, Texts.ControlsPadButtonsAction),
+    ];
+
+    /// <summary>The gamepad's rows, shown while a gamepad is connected.</summary>
+    public static readonly (TextKey Input, TextKey Action)[] GamepadRows =
+    [
+        (Texts.ControlsPadStick, Texts.ControlsPadStickAction),
+        (Texts.ControlsPadA, Texts.ControlsPadAAction),
+        (Texts.ControlsPadB, Texts.ControlsPadBAction),
+        (Texts.ControlsPadStart, Texts.ControlsPadStartAction),
+        (Texts.ControlsPadShoulders, Texts.ControlsPadShouldersAction),
     ];
 }

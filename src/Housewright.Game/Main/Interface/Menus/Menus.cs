@@ -56,7 +56,10 @@ public class Menus : Singleton<Menus>
         // Opened with a click, the focus is not drawn until a key or the pad moves it; opened with a key, it is.
         var byPointer = Input.pointerUp || Input.pointerDown;
         if (Top is { } under && under != panel)
+        {
             under.focus?.Keep();
+            under.Cover();
+        }
         if (open.Remove(panel))
         {
             open.Add(panel);
@@ -67,15 +70,23 @@ public class Menus : Singleton<Menus>
             Freeze();
         open.Add(panel);
         panel.Show(!byPointer);
+        GameEvents.Raise(new PanelOpened(panel == pause ? PanelKind.Pause : panel == options ? PanelKind.Options
+            : panel == controls ? PanelKind.Controls : panel == confirm?.panel ? PanelKind.Question : PanelKind.Menu));
     }
 
     /// <summary>Closes a panel; when no freezing panel is left the game gets its state and clock back.</summary>
     public void Close(MenuPanel panel)
     {
-        var wasTop = Top == panel;
-        if (!open.Remove(panel))
+        var at = open.IndexOf(panel);
+        if (at < 0)
             return;
+        // What was opened over it goes with it (Start resuming from under the options).
+        while (open.Count > at + 1)
+            Close(open[^1]);
+        var wasTop = Top == panel;
+        open.Remove(panel);
         panel.Hide();
+        Top?.Uncover();
         if (wasTop && Top?.focus is { } below)
             below.Restore();
         else if (open.Count == 0)
