@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Housewright.Desktop.Tests;
@@ -107,10 +108,28 @@ public static class VirtualScreen
     {
         var p = xvfb;
         xvfb = null;
-        if (p is null || p.HasExited)
+        StopServer(p);
+    }
+
+    /// <summary>Stops a server the way it cleans up after itself (a terminate signal), killing it only when it will not go.</summary>
+    internal static void StopServer(Process? server)
+    {
+        if (server is null || server.HasExited)
             return;
-        p.Kill();
-        p.WaitForExit(5000);
+        try
+        {
+            using var term = Process.Start("kill", ["-TERM", server.Id.ToString(CultureInfo.InvariantCulture)]);
+            term.WaitForExit(5000);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No kill command: the hard stop below still ends it.
+        }
+        if (!server.WaitForExit(5000))
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
     }
 
     internal static string? FindOnPath(string name)

@@ -137,11 +137,8 @@ static class PrivateScreens
     {
         foreach (var d in displays)
         {
-            if (Servers.TryRemove(d, out var p) && !p.HasExited)
-            {
-                p.Kill();
-                p.WaitForExit(5000);
-            }
+            if (Servers.TryRemove(d, out var p))
+                VirtualScreen.StopServer(p);
         }
     }
 }
