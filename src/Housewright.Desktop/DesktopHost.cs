@@ -30,6 +30,9 @@ public sealed record DesktopOptions(string DataFolder, int? Frames, string? Scre
     /// <summary>The window's title, asked each frame so that it follows the game's language; null keeps <see cref="GameWindow.Title"/>.</summary>
     public Func<string>? Title { get; init; }
 
+    /// <summary>Draw the developer's aids (<see cref="DebugDraw"/>): null leaves it to the build (on in a development build only).</summary>
+    public bool? DebugShapes { get; init; }
+
     /// <summary>
     /// Set for a replay: called before each frame, it readies the frame and gives its time step (the recorded one), or
     /// null when there is no frame left and the window closes. The window's own input is then not passed on.
@@ -88,6 +91,8 @@ public static class DesktopHost
         try
         {
             using var renderer = new SceneRenderer();
+            if (options.DebugShapes is { } aids)
+                renderer.DrawsDebugShapes = aids;
             // Texts are laid out with the font they are drawn in.
             world.Service<Housewright.Engine.UI.EventSystem>().textMeasurer = new FontMeasurer(renderer.Font);
             var frameIndex = 0;

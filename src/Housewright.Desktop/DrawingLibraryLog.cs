@@ -14,6 +14,40 @@ public static class DrawingLibraryLog
     const string Prefix = "Drawing library: ";
     static bool installed;
 
+    /// <summary>
+    /// The library's messages that mean its window could not be made. raylib 5.5 does not stop there:
+    /// it goes on to set up drawing through OpenGL functions it never loaded, and the process dies.
+    /// </summary>
+    static readonly string[] OpenFailures =
+    [
+        "GLFW: Failed to initialize GLFW",
+        "GLFW: Failed to initialize Window",
+        "PLATFORM: Failed to initialize graphics device",
+        "PLATFORM: Failed to initialize graphic device",
+    ];
+
+    /// <summary>Set while the window is being made: a failure then ends the program in one line instead of a crash.</summary>
+    internal static volatile bool Opening;
+
+    // The library's last error while opening: it says why (the display refused the connection), the failure only that.
+    static string? openError;
+
+    /// <summary>What ends the program when the window cannot be made (tests replace it).</summary>
+    internal static Action<string> OnOpenFailure { get; set; } = static reason =>
+    {
+        Console.Error.WriteLine($"housewright: the window could not be opened ({reason}); details in the log.");
+        Environment.Exit(DesktopHost.NoDisplayExitCode);
+    };
+
+    /// <summary>True when the library's message says that the window it is making failed.</summary>
+    public static bool IsOpenFailure(string text)
+    {
+        foreach (var failure in OpenFailures)
+            if (text.StartsWith(failure, StringComparison.Ordinal))
+                return true;
+        return false;
+    }
+
     /// <summary>Routes every later message of the drawing library to the log (call before the window opens).</summary>
     public static unsafe void Install()
     {
@@ -32,6 +66,15 @@ public static class DrawingLibraryLog
             // Its warnings and errors too go to the file only (the window keeps its level at warnings);
             // what a player must know, the game says itself in its own words.
             Log.Info(Prefix + Label((TraceLogLevel)level) + text);
+            if (Opening && text.StartsWith("GLFW: Error", StringComparison.Ordinal))
+                openError = text;
+            if (Opening && IsOpenFailure(text))
+            {
+                var reason = openError is { } why ? $"{text}: {why}" : text;
+                Log.Error($"The window could not be opened: {reason}");
+                Log.Flush();
+                OnOpenFailure(reason);
+            }
         }
         catch (Exception)
         {

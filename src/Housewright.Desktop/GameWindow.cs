@@ -39,29 +39,40 @@ public sealed class GameWindow : IDisposable
         if (antiAliasing == AntiAliasing.On)
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         var fixedSize = width > 0 && height > 0;
-        InitHidden(fixedSize, width, height);
-        Renderer = AntiAliasingSetting.CurrentRenderer();
-        Multisampled = antiAliasing == AntiAliasing.On;
-        if (antiAliasing == AntiAliasing.Automatic && AntiAliasingSetting.Multisamples(antiAliasing, Renderer))
+        // The probe's connection to the display stays open while the library makes its own (see DisplayProbe),
+        // and across a remake of the hidden window, so the display never loses its last client in between.
+        if (DisplayProbe.WhyNot() is { } noDisplay)
+            throw new InvalidOperationException($"The window could not be opened: {noDisplay}.");
+        try
         {
-            // The renderer is known only once a window has it, and samples are chosen only when a window is
-            // made: on a graphics card, where they cost little, the still hidden window is made again with them.
-            Raylib.CloseWindow();
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-            // Making a window again right after closing one fails now and then on a busy display: a few tries.
-            for (var attempt = 1; ; attempt++)
+            InitHidden(fixedSize, width, height);
+            Renderer = AntiAliasingSetting.CurrentRenderer();
+            Multisampled = antiAliasing == AntiAliasing.On;
+            if (antiAliasing == AntiAliasing.Automatic && AntiAliasingSetting.Multisamples(antiAliasing, Renderer))
             {
-                try
+                // The renderer is known only once a window has it, and samples are chosen only when a window is
+                // made: on a graphics card, where they cost little, the still hidden window is made again with them.
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+                // Making a window again right after closing one fails now and then on a busy display: a few tries.
+                for (var attempt = 1; ; attempt++)
                 {
-                    InitHidden(fixedSize, width, height);
-                    break;
+                    try
+                    {
+                        InitHidden(fixedSize, width, height);
+                        break;
+                    }
+                    catch (InvalidOperationException) when (attempt < 3)
+                    {
+                        Thread.Sleep(200 * attempt);
+                    }
                 }
-                catch (InvalidOperationException) when (attempt < 3)
-                {
-                    Thread.Sleep(200 * attempt);
-                }
+                Multisampled = true;
             }
-            Multisampled = true;
+        }
+        finally
+        {
+            DisplayProbe.Release();
         }
         var window = new GameWindow();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
@@ -81,7 +92,15 @@ public sealed class GameWindow : IDisposable
     {
         // The window takes its name only once it has its size: a tool that finds it by name and resizes it
         // then acts after the game's own sizing, not in a race with it.
-        Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, "");
+        DrawingLibraryLog.Opening = true;
+        try
+        {
+            Raylib.InitWindow(fixedSize ? width : 540, fixedSize ? height : 960, "");
+        }
+        finally
+        {
+            DrawingLibraryLog.Opening = false;
+        }
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 driver?).");
     }

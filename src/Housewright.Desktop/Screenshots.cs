@@ -58,10 +58,19 @@ public static class Screenshots
         }
     }
 
-    /// <summary>A new file name in the data folder's screenshots folder, never one that exists.</summary>
-    public static string NextPath(string dataFolder, DateTime now)
+    /// <summary>
+    /// A new file name in the data folder's screenshots folder, never one that exists; null (with one warning)
+    /// when a link or anything but a folder stands at the folder's name, which the game never writes through.
+    /// </summary>
+    public static string? NextPath(string dataFolder, DateTime now)
     {
         var folder = Path.Combine(dataFolder, FolderName);
+        var kind = Housewright.Engine.Storage.FileEntry.KindOf(folder);
+        if (kind is not (Housewright.Engine.Storage.EntryKind.Folder or Housewright.Engine.Storage.EntryKind.Missing))
+        {
+            Log.Warn($"Screenshot not saved: {folder} is {Housewright.Engine.Storage.FileEntry.Describe(kind)}, not a folder; the game never writes through it.");
+            return null;
+        }
         var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, $"housewright-{stamp}.png");
         for (var n = 2; File.Exists(path); n++)

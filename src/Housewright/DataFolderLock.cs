@@ -6,7 +6,8 @@ namespace Housewright.App;
 /// <summary>
 /// One running game per data folder: an exclusive lock on a small file in the folder, held for the
 /// whole run. It is an operating-system lock, so the system lets go of it when the process ends,
-/// however it ends; a killed game never leaves its folder locked.
+/// however it ends; a killed game never leaves its folder locked. On Unix the folder itself is locked
+/// as well: the lock file can be deleted under a running game, the folder it runs in cannot.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -14,6 +15,7 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "housewright.lock";
 
     readonly FileStream stream;
+    int folderHandle = -1;
 
     DataFolderLock(FileStream stream) => this.stream = stream;
 
@@ -33,7 +35,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // FileShare.None is a share-mode lock on Windows and flock(LOCK_EX | LOCK_NB) elsewhere.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a note the disk refuses is not left in a buffer for closing to write (and fail on) again.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {
@@ -41,7 +44,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"The data folder \"{folderPath}\" cannot be locked for this run: {WriteProblem.Describe(path, ex)}.", ex);
+            throw new DataFolderException($"The data folder \"{folderPath}\" cannot be locked for this run: {WriteProblem.Describe(path, ex, isFile: true)}.", ex);
         }
         // The runtime skips its own lock when file locking is turned off in its settings; this one it cannot skip.
         if (!OperatingSystem.IsWindows() && LockAgain(stream) is { } errno)
@@ -52,6 +55,18 @@ public sealed class DataFolderLock : IDisposable
             throw new DataFolderException($"The data folder \"{folderPath}\" cannot be locked for this run (error {errno}).");
         }
         var held = new DataFolderLock(stream);
+        if (!OperatingSystem.IsWindows())
+        {
+            var folderLock = LockFolder(folderPath);
+            if (folderLock.Errno is { } folderErrno)
+            {
+                held.Dispose();
+                if (folderErrno == WouldBlock)
+                    return null; // a game whose lock file was deleted under it still runs here
+                throw new DataFolderException($"The data folder \"{folderPath}\" cannot be locked for this run (error {folderErrno}).");
+            }
+            held.folderHandle = folderLock.Handle;
+        }
         held.WriteOwner();
         return held;
     }
@@ -71,6 +86,57 @@ public sealed class DataFolderLock : IDisposable
             // The lock is what counts; the note is a courtesy.
         }
     }
+
+    /// <summary>flock(LOCK_EX | LOCK_NB) on the folder itself: its descriptor when held, else the error number.</summary>
+    static (int Handle, int? Errno) LockFolder(string folderPath)
+    {
+        try
+        {
+            var flags = OperatingSystem.IsLinux() ? LinuxReadOnlyCloseOnExec : 0;
+            var fd = OperatingSystem.IsLinux() ? LinuxOpen(folderPath, flags) : Open(folderPath, flags);
+            if (fd < 0)
+                return (-1, Marshal.GetLastPInvokeError());
+            var result = OperatingSystem.IsLinux() ? LinuxFlockFd(fd, LockExclusive | LockNonBlocking) : FlockFd(fd, LockExclusive | LockNonBlocking);
+            if (result == 0)
+                return (fd, null);
+            var errno = Marshal.GetLastPInvokeError();
+            CloseFd(fd);
+            return (-1, errno);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library under another name: the lock file's lock is the one there is.
+            return (-1, null);
+        }
+    }
+
+    static void CloseFd(int fd)
+    {
+        if (OperatingSystem.IsLinux())
+            LinuxClose(fd);
+        else
+            Close(fd);
+    }
+
+    const int LinuxReadOnlyCloseOnExec = 0x80000; // O_RDONLY | O_CLOEXEC
+
+    [DllImport("libc.so.6", EntryPoint = "open", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    static extern int LinuxOpen(string path, int flags);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    static extern int Open(string path, int flags);
+
+    [DllImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
+    static extern int LinuxFlockFd(int fd, int operation);
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    static extern int FlockFd(int fd, int operation);
+
+    [DllImport("libc.so.6", EntryPoint = "close")]
+    static extern int LinuxClose(int fd);
+
+    [DllImport("libc", EntryPoint = "close")]
+    static extern int Close(int fd);
 
     static bool IsHeldElsewhere(IOException ex)
     {
@@ -112,5 +178,20 @@ public sealed class DataFolderLock : IDisposable
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     static extern int Flock(Microsoft.Win32.SafeHandles.SafeFileHandle fd, int operation);
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        if (folderHandle >= 0)
+        {
+            CloseFd(folderHandle);
+            folderHandle = -1;
+        }
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is left to write; the system lets go of the lock with the handle either way.
+        }
+    }
 }

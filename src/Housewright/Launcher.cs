@@ -18,6 +18,8 @@ public static class Launcher
     {
         if (options.DataDir is null && PortableMode.DataFolder(AppContext.BaseDirectory) is { } portable)
             options = options with { DataDir = portable };
+        // First thing: a stop asked while the folder is opened or the display probed ends the run cleanly, not the process.
+        using var stops = StopSignals.Catch();
         using var echo = ConsoleEcho.Start(options.Verbose);
         if (options.ReplayPath is { } replayFile)
             return Replayer.Run(options, replayFile);
@@ -47,7 +49,6 @@ public static class Launcher
 
         var folder = opened;
         using var folderLock = held;
-        using var stops = StopSignals.Catch();
         if (folder.PlainFilePath(LogFileName) is { } logPath)
             Log.OpenFile(logPath);
         try
@@ -84,6 +85,13 @@ public static class Launcher
                         OnRealPress = player is null ? null : player.HandOver,
                         AntiAliasing = options.AntiAliasing ?? AntiAliasingSetting.Read(storage.Store),
                     });
+                if (storage.GaveUpReason is { } gaveUp)
+                {
+                    // The start could not get at the player's save: nothing was played or written.
+                    echo.Mute();
+                    Console.Error.WriteLine($"housewright: {gaveUp}");
+                    return CommandLine.UsageError;
+                }
                 return code == 0 && player?.Outcome is { } outcome ? outcome : code;
             }
             finally

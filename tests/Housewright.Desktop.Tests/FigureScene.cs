@@ -121,6 +121,8 @@ public static class FigureScene
         {
             Width = width,
             Height = height,
+            // The sphere is a developer's aid: drawn here in every build, as the test expects it.
+            DebugShapes = true,
             BeforeFrame = (_, frame) =>
             {
                 if (frame == frames - 1 && phase is { } p && animator.IsInState("Walk"))

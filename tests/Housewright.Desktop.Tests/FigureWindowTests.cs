@@ -6,8 +6,8 @@ namespace Housewright.Desktop.Tests;
 
 /// <summary>
 /// A figure's walk clip in a real window: with "State" 0 the legs hang straight, with "State" 1 they
-/// swing apart, one forward and one back, the way round the clip's phase says; the development
-/// build's window also draws the debug sphere.
+/// swing apart, one forward and one back, the way round the clip's phase says; the window draws the
+/// debug sphere too (the child asks for the developer's aids, so a release build draws it as well).
 /// </summary>
 public sealed class FigureWindowTests : IDisposable
 {

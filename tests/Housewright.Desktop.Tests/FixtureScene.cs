@@ -68,15 +68,16 @@ public static class FixtureScene
         var mirrored = Solid("Mirrored sign", MeshKind.Cube, MirroredSign, new Vector3(-0.6f, 0.6f, 0.6f), SignColor);
         mirrored.GetComponent<MeshRenderer>()!.mesh = quad;
 
-        // Sparks over the cylinder, as a delivery makes them.
+        // Sparks over the cylinder, as a delivery makes them: rising, so that however slowly the frames come
+        // (a busy machine) they never fall over the solids the tests read.
         var sparks = new GameObject("Sparks");
         sparks.transform.position = BlueCylinder + new Vector3(0f, 0.6f, 0f);
-        sparks.transform.rotation = Euler.ToQuaternion(-90f, 0f, 0f);
+        sparks.transform.rotation = Euler.ToQuaternion(90f, 0f, 0f);
         var burst = sparks.AddComponent<ParticleSystem>();
         burst.startColor = new Color(1f, 0.85f, 0.2f);
         burst.lifetime = 3f;
         burst.startSpeed = 1.2f;
-        burst.gravityModifier = 0.1f;
+        burst.gravityModifier = 0f;
         burst.Play();
 
         // A panel held to the top-right corner, with a button and the Chinese texts.

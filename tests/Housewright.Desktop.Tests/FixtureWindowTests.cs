@@ -66,15 +66,24 @@ public sealed class FixtureWindowTests : IDisposable
         {
             var (name, world, channel) = ((string)row[0], (Vector3)row[1], (char)row[2]);
             var at = ScreenPoint(world);
+            // Most of a patch of points around it must show the solid's colour (a point on an edge may not).
+            var shown = 0;
             var c = image.AtBottomLeft(at.X, at.Y);
-            var (main, others) = channel switch
-            {
-                'r' => (c.R, Math.Max(c.G, c.B)),
-                'g' => (c.G, Math.Max(c.R, c.B)),
-                'm' => (Math.Min(c.R, c.B), c.G),
-                _ => (c.B, Math.Max(c.R, c.G)),
-            };
-            Assert.True(main > 90 && main > others + 50, $"the {name} at {at} shows {c}");
+            for (var dy = -6; dy <= 6; dy += 3)
+                for (var dx = -6; dx <= 6; dx += 3)
+                {
+                    var p = image.AtBottomLeft(at.X + dx, at.Y + dy);
+                    var (main, others) = channel switch
+                    {
+                        'r' => (p.R, Math.Max(p.G, p.B)),
+                        'g' => (p.G, Math.Max(p.R, p.B)),
+                        'm' => (Math.Min(p.R, p.B), p.G),
+                        _ => (p.B, Math.Max(p.R, p.G)),
+                    };
+                    if (main > 90 && main > others + 50)
+                        shown++;
+                }
+            Assert.True(shown >= 15, $"the {name} at {at} shows {c} ({shown} of 25 points around it in its colour)");
         }
     }
 

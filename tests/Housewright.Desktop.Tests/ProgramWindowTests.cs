@@ -156,12 +156,32 @@ public sealed class ProgramWindowTests : IDisposable
     public void A_screenshot_never_replaces_an_earlier_one()
     {
         var now = new DateTime(2026, 5, 4, 3, 2, 1);
-        var first = Screenshots.NextPath(folder, now);
+        var first = Screenshots.NextPath(folder, now)!;
         Assert.Equal(Path.Combine(folder, Screenshots.FolderName, "housewright-20260504-030201.png"), first);
         Directory.CreateDirectory(Path.GetDirectoryName(first)!);
         File.WriteAllText(first, "");
         var second = Screenshots.NextPath(folder, now);
         Assert.NotEqual(first, second);
         Assert.EndsWith("-2.png", second);
+    }
+
+    [Fact]
+    public void A_link_standing_for_the_screenshots_folder_is_never_written_through()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // links need privileges there
+        var elsewhere = Directory.CreateTempSubdirectory("hw-elsewhere-").FullName;
+        try
+        {
+            Directory.CreateSymbolicLink(Path.Combine(folder, Screenshots.FolderName), elsewhere);
+            using var capture = Housewright.Engine.Log.Capture();
+            Assert.Null(Screenshots.NextPath(folder, DateTime.Now));
+            Assert.Contains(capture.Lines, l => l.Message.Contains("is a link", StringComparison.Ordinal));
+            Assert.Empty(Directory.EnumerateFileSystemEntries(elsewhere));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
     }
 }

@@ -68,8 +68,12 @@ public static class VirtualScreen
         }
     }
 
-    /// <summary>Starts a private Xvfb of the given screen size on the first free display number from <paramref name="from"/>.</summary>
-    internal static (int Number, Process Server) StartServer(int from, string screen)
+    /// <summary>
+    /// Starts a private Xvfb of the given screen size on the first free display number from <paramref name="from"/>.
+    /// Unless <paramref name="resetWhenEmpty"/> (the server's own default, and xvfb-run's), it keeps running as it is
+    /// when its last client leaves, instead of starting over.
+    /// </summary>
+    internal static (int Number, Process Server) StartServer(int from, string screen, bool resetWhenEmpty = false)
     {
         var server = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
         for (var number = from; number < from + 300; number++)
@@ -78,11 +82,13 @@ public static class VirtualScreen
                 continue;
             var start = new ProcessStartInfo(server)
             {
-                ArgumentList = { $":{number}", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" },
+                ArgumentList = { $":{number}", "-screen", "0", screen, "-nolisten", "tcp" },
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             };
+            if (!resetWhenEmpty)
+                start.ArgumentList.Add("-noreset");
             var process = Process.Start(start)!;
             process.ErrorDataReceived += static (_, _) => { };
             process.OutputDataReceived += static (_, _) => { };

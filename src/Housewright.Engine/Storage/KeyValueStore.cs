@@ -41,9 +41,6 @@ public sealed partial class KeyValueStore : IDisposable
 
     static readonly TimeSpan LongestOpenRetry = TimeSpan.FromSeconds(15);
 
-    /// <summary>How long closing waits for the writer's last commit; a disk that refuses it is given up on at once.</summary>
-    static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
-
     static readonly UTF8Encoding Utf8 = new(false, true);
 
     readonly object gate = new();
@@ -64,6 +61,7 @@ public sealed partial class KeyValueStore : IDisposable
     long version;
     long committedVersion;
     long commitCount;
+    long writerWakes;
     long totalBytes;
     int holds;
     long heldSinceTicks;
@@ -73,6 +71,9 @@ public sealed partial class KeyValueStore : IDisposable
     bool writerIdle;
     bool writerWaitsForPulse; // idle with no timeout: it went to sleep while nothing was held
     bool warnedClosed;
+    bool waitingForFile; // the file could not be opened at start and is being tried again
+    bool abandoned; // given up on: nothing more is written, not even at closing
+    string? openProblem;
     string? stopReason; // why the last changes could not be written when the writer stopped
     HashSet<string>? refusedKeys;
 
@@ -87,6 +88,7 @@ public sealed partial class KeyValueStore : IDisposable
         this.busySeconds = busySeconds;
         if (connection is null && !retryOpen)
             return;
+        waitingForFile = connection is null;
         writer = new Thread(WriterLoop) { IsBackground = true, Name = "Key-value store writer" };
         writer.Start();
     }
@@ -96,6 +98,39 @@ public sealed partial class KeyValueStore : IDisposable
 
     /// <summary>True while the store keeps nothing on disk (its file could not be opened yet, or is refused).</summary>
     public bool IsMemoryOnly => Volatile.Read(ref connection) is null;
+
+    /// <summary>
+    /// True while the file could not be opened at start (another program holds it locked, say) and is being
+    /// tried again: what the store holds meanwhile is not the player's, so play should not start on it.
+    /// </summary>
+    public bool IsWaitingForFile
+    {
+        get { lock (gate) return waitingForFile && !abandoned; }
+    }
+
+    /// <summary>Why the file could not be opened the last time it was tried (null once open).</summary>
+    public string? OpenProblem
+    {
+        get { lock (gate) return openProblem; }
+    }
+
+    /// <summary>
+    /// Gives the store up without writing anything more: what is pending is dropped, the file is not tried
+    /// again, and closing writes nothing (a start that could not get at the player's save changes nothing).
+    /// </summary>
+    public void Abandon()
+    {
+        lock (gate)
+        {
+            abandoned = true;
+            disposed = true;
+            warnedClosed = true;
+            stopping = true;
+            pending.Clear();
+            pendingClear = false;
+            Monitor.PulseAll(gate);
+        }
+    }
 
     /// <summary>The damaged file moved aside at open, if there was one.</summary>
     public string? MovedAsidePath { get; private set; }
@@ -116,6 +151,12 @@ public sealed partial class KeyValueStore : IDisposable
     public int Count
     {
         get { lock (gate) return entries.Count; }
+    }
+
+    /// <summary>How often the writer thread has woken from waiting for work (tests: a frame that changes nothing wakes it not at all).</summary>
+    internal long WriterWakes
+    {
+        get { lock (gate) return writerWakes; }
     }
 
     /// <summary>Called on the writer thread just before each commit (tests make it throw, as a full disk would).</summary>
@@ -158,8 +199,12 @@ public sealed partial class KeyValueStore : IDisposable
                 Log.Error($"The saved progress in {path} is not used: {opening.Problem}; it is left as it is and progress is kept in memory only this session.");
                 return new KeyValueStore(path, null, retryOpen: false, busySeconds) { MovedAsidePath = opening.MovedAside };
             default:
-                Log.Error($"The saved progress in {path} cannot be opened now ({opening.Problem}); it is left as it is, progress is kept in memory, and the game tries again while it runs.");
-                return new KeyValueStore(path, null, retryOpen: true, busySeconds) { MovedAsidePath = opening.MovedAside };
+                // Said on the terminal only if it comes to that: the game waits for the file, and says so if it gives up.
+                Log.Info($"The saved progress in {path} cannot be opened now ({opening.Problem}); it is left as it is and the game tries again.");
+                var waiting = new KeyValueStore(path, null, retryOpen: true, busySeconds) { MovedAsidePath = opening.MovedAside };
+                lock (waiting.gate)
+                    waiting.openProblem = opening.Problem;
+                return waiting;
         }
     }
 
@@ -375,7 +420,8 @@ public sealed partial class KeyValueStore : IDisposable
         {
             if (holds == 0)
                 return;
-            if (--holds == 0 && writerIdle)
+            // The writer is woken only for something to commit: a frame that changed nothing costs it nothing.
+            if (--holds == 0 && writerIdle && (pending.Count > 0 || pendingClear))
                 Monitor.PulseAll(gate);
         }
     }
@@ -423,15 +469,8 @@ public sealed partial class KeyValueStore : IDisposable
     /// <summary>Closes as <see cref="Dispose"/> does, but returns what could not be written instead of logging it (null: nothing).</summary>
     internal string? DisposeQuietly()
     {
-        lock (gate)
-        {
-            if (disposed)
-                return null;
-            disposed = true;
-            stopping = true;
-            Monitor.PulseAll(gate);
-        }
-        var stopped = writer is null || writer.Join(CloseWait);
+        if (WriterStop.Stop(gate, MarkClosing) is not { } stopped)
+            return null;
         string? lost = null;
         lock (gate)
         {
@@ -459,6 +498,17 @@ public sealed partial class KeyValueStore : IDisposable
         deleteAll?.Dispose();
         conn?.Dispose();
         return lost;
+    }
+
+    // Under the gate.
+    bool MarkClosing(out Thread? running)
+    {
+        running = writer;
+        if (disposed)
+            return false;
+        disposed = true;
+        stopping = true;
+        return true;
     }
 
     // Under the gate. A change after closing (a late quit call) must not take the game down; it is kept in memory only.
@@ -499,8 +549,11 @@ public sealed partial class KeyValueStore : IDisposable
                     if (stopping)
                         return;
                     writerIdle = true;
-                    writerWaitsForPulse = holds == 0;
-                    Monitor.Wait(gate, holds > 0 ? TimeSpan.FromMilliseconds(20) : Timeout.InfiniteTimeSpan);
+                    // Only a held batch needs the clock (its longest hold); with nothing pending the writer sleeps
+                    // until a change, a release of a held batch, a flush or closing wakes it.
+                    writerWaitsForPulse = holds == 0 || (pending.Count == 0 && !pendingClear);
+                    Monitor.Wait(gate, writerWaitsForPulse ? Timeout.InfiniteTimeSpan : TimeSpan.FromMilliseconds(20));
+                    writerWakes++;
                     writerIdle = false;
                     writerWaitsForPulse = false;
                 }
@@ -546,18 +599,24 @@ public sealed partial class KeyValueStore : IDisposable
         }
     }
 
-    // Tries the file again with a growing delay until it opens (true), it turns out to be refused, or the store closes
-    // first (false, after one last try). What changed meanwhile is written over it; keys it alone holds join memory.
+    // Tries the file again until it opens (true), it turns out to be refused, or the store closes first (false, after
+    // one last try; none when the store was given up). The file's values win over what was set meanwhile: those
+    // changes were made on defaults, never on the player's values. Keys the file lacks are written to it.
     bool OpenWhenPossible()
     {
         var delay = FirstOpenRetry;
-        while (true)
+        for (var attempt = 1; ; attempt++)
         {
             bool last;
             lock (gate)
             {
                 WaitOut(delay);
                 last = stopping;
+                if (abandoned)
+                {
+                    waitingForFile = false;
+                    return false;
+                }
             }
             var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
             Opening opening;
@@ -571,41 +630,68 @@ public sealed partial class KeyValueStore : IDisposable
             }
             if (opening.Outcome == Outcome.Opened)
             {
-                int changes;
+                int changes, kept = 0;
                 lock (gate)
                 {
+                    if (abandoned)
+                    {
+                        // Given up while the file was opening: it is closed again untouched.
+                        opening.Connection!.Dispose();
+                        waitingForFile = false;
+                        return false;
+                    }
                     connection = opening.Connection;
                     MovedAsidePath ??= opening.MovedAside;
                     if (!pendingClear)
                         foreach (var (key, entry) in loaded)
-                            if (!pending.ContainsKey(key) && !entries.ContainsKey(key) && entries.Count < MaxEntries
-                                && totalBytes + SizeOf(key, entry) <= MaxTotalBytes)
-                            {
-                                entries[key] = entry;
-                                totalBytes += SizeOf(key, entry);
-                            }
+                        {
+                            var had = entries.TryGetValue(key, out var old);
+                            if (!had && (entries.Count >= MaxEntries || totalBytes + SizeOf(key, entry) > MaxTotalBytes))
+                                continue;
+                            if (pending.Remove(key))
+                                kept++;
+                            if (had)
+                                totalBytes -= SizeOf(key, old);
+                            entries[key] = entry;
+                            totalBytes += SizeOf(key, entry);
+                        }
                     changes = pending.Count;
+                    waitingForFile = false;
+                    openProblem = null;
                     Monitor.PulseAll(gate);
                 }
-                Log.Info($"The saved progress in {Path} is open now; {changes} change(s) made meanwhile are saved over it.");
+                Log.Info($"The saved progress in {Path} is open now; its {loaded.Count} value(s) are used ({kept} set meanwhile give way to them), and {changes} new change(s) are saved to it.");
                 return true;
             }
             if (opening.Outcome == Outcome.Refused)
             {
                 Log.Error($"The saved progress in {Path} is not used: {opening.Problem}; progress is kept in memory only this session.");
                 lock (gate)
+                {
                     stopReason = opening.Problem;
+                    openProblem = opening.Problem;
+                    waitingForFile = false;
+                }
                 return false;
             }
+            lock (gate)
+                openProblem = opening.Problem;
             if (last)
             {
                 lock (gate)
+                {
                     stopReason = $"the file could not be opened: {opening.Problem}";
+                    waitingForFile = false;
+                }
                 return false;
             }
-            delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, LongestOpenRetry.Ticks));
+            // Quick tries while the game waits at start, then less and less often.
+            if (attempt >= QuickOpenRetries)
+                delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, LongestOpenRetry.Ticks));
         }
     }
+
+    const int QuickOpenRetries = 20;
 
     // Under the gate.
     bool ReadyToCommit()

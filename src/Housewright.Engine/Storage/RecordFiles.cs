@@ -48,9 +48,6 @@ public sealed class RecordFiles
 
     static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(10);
 
-    /// <summary>How long quitting waits for the queued saves; a disk that keeps failing is given up on sooner.</summary>
-    static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
-
     readonly object gate = new();
 
     // Saves not yet on disk, the latest text per name, and the one the writer is putting there now.
@@ -206,16 +203,8 @@ public sealed class RecordFiles
     /// <summary>Closes as <see cref="Close"/> does, but returns what could not be written instead of logging it (null: nothing).</summary>
     internal string? CloseQuietly()
     {
-        Thread? running;
-        lock (gate)
-        {
-            if (closed)
-                return null;
-            closing = true;
-            running = writer;
-            Monitor.PulseAll(gate);
-        }
-        var stopped = running is null || running.Join(CloseWait);
+        if (WriterStop.Stop(gate, MarkClosing) is not { } stopped)
+            return null;
         lock (gate)
         {
             closed = true;
@@ -234,6 +223,16 @@ public sealed class RecordFiles
             var why = !stopped ? "the disk did not answer in time" : closingReason ?? failures.LastReason ?? "the disk refused them";
             return $"{lost.Count} record(s) ({names}; {why})";
         }
+    }
+
+    // Under the gate.
+    bool MarkClosing(out Thread? running)
+    {
+        running = writer;
+        if (closed)
+            return false;
+        closing = true;
+        return true;
     }
 
     // Under the gate.

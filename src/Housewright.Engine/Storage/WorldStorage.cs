@@ -51,6 +51,20 @@ public sealed class WorldStorage : IWorldSystem
         }
     }
 
+    /// <summary>Why the game gave up on its saved data at start (set by <see cref="GiveUp"/>), or null.</summary>
+    public string? GaveUpReason { get; private set; }
+
+    /// <summary>
+    /// Gives up on the saved data without writing anything to it (the store's pending changes are dropped and
+    /// it is never tried again), then quits the world; the program says <paramref name="reason"/> and exits.
+    /// </summary>
+    public void GiveUp(World world, string reason)
+    {
+        GaveUpReason ??= reason;
+        store?.Abandon();
+        world.Quit();
+    }
+
     /// <summary>Uses <paramref name="dataFolder"/> and opens its store now (a damaged one is replaced and logged at once).</summary>
     public void Attach(DataFolder dataFolder)
     {

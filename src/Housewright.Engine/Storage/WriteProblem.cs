@@ -8,9 +8,11 @@ namespace Housewright.Engine.Storage;
 public static class WriteProblem
 {
     /// <summary>Why writing at <paramref name="path"/> failed with <paramref name="error"/>.</summary>
-    public static string Describe(string path, Exception error)
+    /// <param name="isFile">The path names a file to write (a file standing there is no obstacle), not a folder to make.</param>
+    public static string Describe(string path, Exception error, bool isFile = false)
     {
-        if (NearestExisting(path) is { } blocker && File.Exists(blocker))
+        var from = isFile ? Path.GetDirectoryName(Path.GetFullPath(path)) : path;
+        if (from is not null && NearestExisting(from) is { } blocker && File.Exists(blocker))
             return $"\"{blocker}\" is a file, not a folder";
         return error switch
         {

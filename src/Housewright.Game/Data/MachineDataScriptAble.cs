@@ -95,9 +95,10 @@ public sealed class MachineDataScriptAble : Asset
         }
         // Copied into the record in place: whoever holds the record object sees the loaded values. The name
         // stays the one the file was found under, so a hand-edited name inside cannot redirect later saves.
-        datas.WorkerNumber = loaded.WorkerNumber;
-        datas.Capacity = loaded.Capacity;
-        datas.BuildingSize = loaded.BuildingSize;
+        // A count below 0 keeps the record's value before the load (its starting value).
+        datas.WorkerNumber = SavedRanges.Count(loaded.WorkerNumber, datas.WorkerNumber, datas.saveName, nameof(MachineData.WorkerNumber));
+        datas.Capacity = SavedRanges.Count(loaded.Capacity, datas.Capacity, datas.saveName, nameof(MachineData.Capacity));
+        datas.BuildingSize = SavedRanges.Count(loaded.BuildingSize, datas.BuildingSize, datas.saveName, nameof(MachineData.BuildingSize));
         Log.Info("Loaded");
     }
 

@@ -24,6 +24,9 @@ public static class Texts
     /// <summary>"Loading..."</summary>
     public static readonly TextKey Loading = new("loading.text");
 
+    /// <summary>"Waiting for the saved game..."</summary>
+    public static readonly TextKey WaitingForSave = new("loading.waiting_for_save");
+
     /// <summary>"HOUSEWRIGHT"</summary>
     public static readonly TextKey MenuTitle = new("menu.title");
 

@@ -84,7 +84,7 @@ public sealed class HostileStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_locked_at_start_is_tried_again_and_gets_the_sessions_changes_once_free()
+    public void A_file_locked_at_start_is_tried_again_and_its_values_win_over_what_was_set_meanwhile()
     {
         using (var store = Reopen())
         {
@@ -96,7 +96,11 @@ public sealed class HostileStoreTests : IDisposable
         using (var locked = KeyValueStore.Open(temp.StorePath, busySeconds: 1))
         {
             Assert.True(locked.IsMemoryOnly);
+            Assert.True(locked.IsWaitingForFile);
+            Assert.NotNull(locked.OpenProblem);
+            // Set on a default while the file could not be read: never written over the file's own value.
             locked.SetInt("Coin", 5);
+            locked.SetInt("Fresh", 9);
             Assert.False(locked.Flush(TimeSpan.FromMilliseconds(300)));
             using (var cmd = other.CreateCommand())
             {
@@ -106,14 +110,36 @@ public sealed class HostileStoreTests : IDisposable
             other.Close();
             Assert.True(locked.Flush(TimeSpan.FromSeconds(30)), "the store never opened its file once it was free");
             Assert.False(locked.IsMemoryOnly);
-            Assert.Equal(5, locked.GetInt("Coin"));
-            Assert.Equal(4, locked.GetInt("Level")); // what only the file held joins memory
+            Assert.False(locked.IsWaitingForFile);
+            Assert.Equal(321, locked.GetInt("Coin"));
+            Assert.Equal(4, locked.GetInt("Level"));
+            Assert.Equal(9, locked.GetInt("Fresh")); // a key the file lacks is saved to it
         }
         Assert.True(capture.Contains("tries again"));
         Assert.True(capture.Contains("is open now"));
         Assert.DoesNotContain(Directory.EnumerateFiles(temp.Path), f => f.Contains("damaged", StringComparison.Ordinal));
         using var again = Reopen();
-        Assert.Equal(5, again.GetInt("Coin"));
+        Assert.Equal(321, again.GetInt("Coin"));
+        Assert.Equal(4, again.GetInt("Level"));
+        Assert.Equal(9, again.GetInt("Fresh"));
+    }
+
+    [Fact]
+    public void A_store_given_up_on_while_its_file_is_locked_writes_nothing_even_once_it_is_free()
+    {
+        using (var store = Reopen())
+            store.SetInt("Level", 4);
+        var before = File.ReadAllBytes(temp.StorePath);
+        var other = temp.LockStore();
+        var locked = KeyValueStore.Open(temp.StorePath, busySeconds: 1);
+        locked.SetInt("Level", 1);
+        locked.Abandon();
+        other.Close();
+        locked.SetInt("Level", 2);
+        Assert.False(locked.IsWaitingForFile);
+        locked.Dispose();
+        Assert.Equal(before, File.ReadAllBytes(temp.StorePath));
+        using var again = Reopen();
         Assert.Equal(4, again.GetInt("Level"));
     }
 

@@ -11,6 +11,30 @@ public sealed class KeyValueStoreTests : IDisposable
 
     KeyValueStore Reopen() => KeyValueStore.Open(temp.StorePath);
 
+    [Fact]
+    public void Frames_that_change_nothing_never_wake_the_writer_and_a_change_still_commits_within_its_frame()
+    {
+        using var store = Reopen();
+        store.SetInt("Coin", 1);
+        Assert.True(store.Flush(Wait));
+        var wakes = store.WriterWakes;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            store.HoldCommits();
+            Thread.Sleep(frame % 20 == 0 ? 25 : 0); // some frames longer than the writer's hold clock
+            store.ReleaseCommits();
+        }
+        Thread.Sleep(50);
+        Assert.Equal(wakes, store.WriterWakes);
+        store.HoldCommits();
+        store.SetInt("Coin", 2);
+        store.ReleaseCommits();
+        Assert.True(store.WaitForCommit(store.Version, Wait));
+        store.Dispose();
+        using var again = Reopen();
+        Assert.Equal(2, again.GetInt("Coin"));
+    }
+
     public static TheoryData<string, int> Ints => new()
     {
         { "Coin", 100 },

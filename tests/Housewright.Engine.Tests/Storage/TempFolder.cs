@@ -27,9 +27,12 @@ public sealed class TempFolder : IDisposable
     /// Holds the store's file under an exclusive lock from a connection of its own, as another copy of the game
     /// would; a COMMIT on the connection (or closing it) lets the file go.
     /// </summary>
-    public SqliteConnection LockStore()
+    public SqliteConnection LockStore() => LockStoreAt(StorePath);
+
+    /// <summary>Holds the store's file at <paramref name="storePath"/> locked as <see cref="LockStore"/> does.</summary>
+    public static SqliteConnection LockStoreAt(string storePath)
     {
-        var other = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        var other = new SqliteConnection($"Data Source={storePath};Pooling=False");
         other.Open();
         using var cmd = other.CreateCommand();
         cmd.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";

@@ -103,12 +103,25 @@ public sealed class MachineRecordTests : IDisposable
     public void A_record_with_all_four_fields_loads_even_with_an_extra_one_and_in_another_order()
     {
         File.WriteAllText(Path.Combine(folder.RecordsPath, "m2"),
-            "{\"BuildingSize\": 0, \"Capacity\": -5, \"note\": \"hand-made\", \"WorkerNumber\": 1, \"saveName\": \"\"}", new UTF8Encoding(false));
+            "{\"BuildingSize\": 0, \"Capacity\": 7, \"note\": \"hand-made\", \"WorkerNumber\": 1, \"saveName\": \"\"}", new UTF8Encoding(false));
         var record = Record("m2", 3, 10, 2);
         using var capture = Log.Capture();
         record.LoadData();
         Assert.True(capture.Contains("Loaded"));
-        Assert.Equal((1, -5, 0), (record.datas.WorkerNumber, record.datas.Capacity, record.datas.BuildingSize));
+        Assert.Equal((1, 7, 0), (record.datas.WorkerNumber, record.datas.Capacity, record.datas.BuildingSize));
+    }
+
+    [Fact]
+    public void A_count_below_0_in_a_record_keeps_the_records_value_before_the_load_with_a_warning()
+    {
+        File.WriteAllText(Path.Combine(folder.RecordsPath, "m9"),
+            $"{{\"saveName\": \"m9\", \"WorkerNumber\": {int.MinValue}, \"Capacity\": -5, \"BuildingSize\": 4}}", new UTF8Encoding(false));
+        var record = Record("m9", 3, 10, 2);
+        using var capture = Log.Capture();
+        record.LoadData();
+        Assert.Equal((3, 10, 4), (record.datas.WorkerNumber, record.datas.Capacity, record.datas.BuildingSize));
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("m9: WorkerNumber was", StringComparison.Ordinal));
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("m9: Capacity was -5", StringComparison.Ordinal));
     }
 
     [Fact]

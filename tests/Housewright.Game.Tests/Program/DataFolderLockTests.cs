@@ -70,16 +70,21 @@ public class DataFolderLockTests
         Assert.Equal(before, Snapshot(dir));
     }
 
-    [Fact]
-    public void A_second_game_is_refused_while_the_first_runs_and_the_first_then_stops_cleanly()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_game_is_refused_while_the_first_runs_and_the_first_then_stops_cleanly(bool lockFileDeleted)
     {
         if (OperatingSystem.IsWindows())
-            return; // the stop below is a signal
+            return; // the stop below is a signal (and a held file cannot be deleted there)
         var dir = ProgramProcess.TempDir();
         using var first = StartRunningGame(dir, out var firstOut, out var firstErr);
         ProgramResult second;
         try
         {
+            // The folder itself is locked too: a lock file deleted under the running game lets no second one in.
+            if (lockFileDeleted)
+                File.Delete(Path.Combine(dir, DataFolderLock.FileName));
             second = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
             ProgramProcess.Signal(first, "TERM");
         }
@@ -131,5 +136,38 @@ public class DataFolderLockTests
         var log = File.ReadAllText(Path.Combine(dir, "housewright.log"));
         Assert.Equal(2, log.Split('\n').Count(l => l.Contains("Housewright starting", StringComparison.Ordinal)));
         Assert.Contains("Housewright stopped.", log);
+    }
+
+    [Engine.Tests.Storage.SmallDiskFact]
+    public void Starting_on_a_full_disk_says_in_one_line_that_the_folder_cannot_be_written_and_exits_2()
+    {
+        using var disk = new Engine.Tests.Storage.SmallDisk(4096);
+        var dir = Path.Combine(disk.Path, "data");
+        // A folder a game has used, lock file and all, on a disk that has filled up since.
+        var earlier = ProgramProcess.Run("--headless", "--frames", "3", "--data-dir", dir);
+        Assert.True(earlier.Code == 0, earlier.Err);
+        var save = File.ReadAllBytes(Path.Combine(dir, Engine.Storage.KeyValueStore.FileName));
+        File.WriteAllText(Path.Combine(dir, DataFolderLock.FileName), "");
+        disk.Fill();
+
+        var run = ProgramProcess.Run("--headless", "--frames", "3", "--data-dir", dir);
+
+        Assert.Equal(2, run.Code);
+        Assert.Equal("", run.Out);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.Contains("cannot be created or written", line);
+        Assert.Contains("space", line);
+        Assert.Equal(save, File.ReadAllBytes(Path.Combine(dir, Engine.Storage.KeyValueStore.FileName)));
+    }
+
+    [Fact]
+    public void A_lock_file_that_cannot_be_opened_is_reported_as_what_it_is()
+    {
+        var dir = ProgramProcess.TempDir();
+        var path = Path.Combine(dir, DataFolderLock.FileName);
+        File.WriteAllText(path, "");
+        Assert.Equal("permission denied", Engine.Storage.WriteProblem.Describe(path, new UnauthorizedAccessException(), isFile: true));
+        // A file standing where a folder of the path should be is still told as such.
+        Assert.Contains("is a file, not a folder", Engine.Storage.WriteProblem.Describe(Path.Combine(path, "x"), new IOException("x"), isFile: true));
     }
 }

@@ -39,6 +39,12 @@ public class ABTestManager : MB
         var config = Analytics.Current;
         TestABVariable = config.GetValue(TestKey, "default");
         AutoCollect = config.GetValue(AutoCollectKey, "0");
+        if (AutoCollect is not ("0" or "1"))
+        {
+            // Any other value would leave the builder picking nothing up at all.
+            Log.Warn($"The remote configuration's {AutoCollectKey} is \"{AutoCollect}\", which is neither \"0\" nor \"1\"; the default \"0\" is used.");
+            AutoCollect = "0";
+        }
         Log.Info("AB:TestABVariable: " + TestABVariable);
         Log.Info("AB:AutoCollect: " + AutoCollect);
     }

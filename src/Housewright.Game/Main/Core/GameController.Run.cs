@@ -1,5 +1,6 @@
 using System.Globalization;
 using Housewright.Engine;
+using Housewright.Engine.Storage;
 using Housewright.Game.Data;
 using D = Housewright.Game.Data.Data;
 
@@ -159,16 +160,22 @@ public partial class GameController
     {
         if (State != GameState.Playing)
             return;
-        GameEvents.Raise(new LevelWon(Level, ScoreAsInt));
+        var completed = Level;
         State = GameState.LevelCompleted;
         ExtensionData.Set(D.IsWin, true);
         ExtensionData.Set(D.Score, Score);
-        Level++;
+        // At the largest level there is the count stops instead of turning over.
+        Level = completed == int.MaxValue ? completed : completed + 1;
         ExtensionData.Set(D.Level, Level);
         ExtensionData.Set(D.GameProgress, 0);
         ExtensionData.Set(D.GameProgress2, 0);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {Level - 1} completed with score {Score}."));
-        A.CC.LevelCompleted(levelCompletedWaitTime, Level - 1, datas);
+        // The new level is on disk before the win is told to anyone (the log, analytics, the autoplayer's line):
+        // a game killed right after it never plays the level again and never reports it twice.
+        if (!WorldStorage.Current.Store.Flush(TimeSpan.FromSeconds(2)))
+            Log.Warn("The completed level could not be saved at once; it is saved as soon as the disk allows.");
+        GameEvents.Raise(new LevelWon(completed, ScoreAsInt));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {completed} completed with score {Score}."));
+        A.CC.LevelCompleted(levelCompletedWaitTime, completed, datas);
     }
 
     protected override void OnApplicationQuit()

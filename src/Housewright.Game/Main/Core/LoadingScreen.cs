@@ -11,6 +11,15 @@ public class LoadingScreen : MB
 
     protected override void Awake() => loadingText = GetComponentInChildren<Text>(includeInactive: true);
 
+    /// <summary>Says on the loading screen that the start waits for the saved game (or, with false, that it loads again).</summary>
+    public static void ShowWaitingForSave(bool waiting)
+    {
+        var screen = World.TryCurrent?.Scene.FindObjectOfType<LoadingScreen>();
+        if (screen?.loadingText is not { } label)
+            return;
+        LocalizedText.On(label, waiting ? Texts.WaitingForSave : Texts.Loading);
+    }
+
     // Built before its children, it looks again once they are there.
     protected override void Start() => loadingText ??= GetComponentInChildren<Text>(includeInactive: true);
 

@@ -32,7 +32,8 @@ public static class Purse
     static void ChangeTo(long target)
     {
         var previous = Coin;
-        var coin = (int)Math.Clamp(target, int.MinValue, int.MaxValue);
+        // Never below nothing, and at the largest value a purse holds it stops instead of turning over.
+        var coin = (int)Math.Clamp(target, 0L, int.MaxValue);
         ExtensionData.Set(Data.Data.Coin, coin);
         GameController.Coin = coin;
         if (CanvasController.Existing is { } hud)

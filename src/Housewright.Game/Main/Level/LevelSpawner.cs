@@ -64,7 +64,7 @@ public partial class LevelSpawner : Singleton<LevelSpawner>
         if (level <= size)
             return level - 1;
         var stored = Data.Data.LevelIdx.I();
-        if (stored < 0 || Data.Data.IsWin.B())
+        if (stored < 0 || stored >= size || Data.Data.IsWin.B())
         {
             var next = size <= 1 ? 0 : Toolkit.Rnd.Rng(0, size);
             if (size > 1)

@@ -13,7 +13,7 @@ public static class PlayerStats
 
     /// <summary><see cref="Capacity"/> under the given economy constants.</summary>
     public static int CapacityWith(GameSettings gs) =>
-        gs.PLAYER_InitialCapacity + ExtensionData.Get<int>(Data.Data.PlayerCap) * gs.PLAYER_CapacityIncreaseAmount;
+        Saturated(gs.PLAYER_InitialCapacity + (long)ExtensionData.Get<int>(Data.Data.PlayerCap) * gs.PLAYER_CapacityIncreaseAmount);
 
     /// <summary>The walking speed of the upgrade table (0.2 at speed level 1); the controller turns it into units per second.</summary>
     public static float WalkSpeed
@@ -31,7 +31,7 @@ public static class PlayerStats
         get
         {
             var gs = A.GS;
-            return gs.BrickSellInitialPrice + gs.BrickSellIncrease * ExtensionData.Get<int>(Data.Data.Level);
+            return Saturated(gs.BrickSellInitialPrice + (long)gs.BrickSellIncrease * ExtensionData.Get<int>(Data.Data.Level));
         }
     }
 
@@ -54,6 +54,9 @@ public static class PlayerStats
             return Grown(gs.PLAYER_CapacityInitialPrice, gs.PLAYER_CapacityPrice_MultiplierPerLevel, ExtensionData.Get<int>(Data.Data.PlayerCap));
         }
     }
+
+    /// <summary>A sum worked out in long, stopped at the ends of int instead of turning over.</summary>
+    static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>
     /// <paramref name="price"/> multiplied <paramref name="steps"/> times, each product truncated toward zero.

@@ -53,14 +53,53 @@ public sealed class LocalAnalytics : IAnalytics
         }
         try
         {
-            var line = EventLine(DateTime.UtcNow, status, progression, score);
-            // One write of the whole line, so a reader never sees half an event.
-            using var file = new FileStream(EventsPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file.Write(line);
+            Append(EventsPath, EventLine(DateTime.UtcNow, status, progression, score));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"An analytics event ({status} {progression}) could not be written to {EventsPath}: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Appends one whole line. A last line left torn (a full disk, a kill, an edit by hand) is ended first, so the
+    /// new event never sticks to it; an append the disk refuses is cut back to the file's old length.
+    /// </summary>
+    internal static void Append(string path, byte[] line)
+    {
+        // Unbuffered: each write reaches the file (or fails) at once, nothing is left over for closing.
+        using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+        var length = file.Length;
+        var ended = true;
+        if (length > 0)
+        {
+            file.Seek(length - 1, SeekOrigin.Begin);
+            ended = file.ReadByte() == '\n';
+        }
+        var bytes = line;
+        if (!ended)
+        {
+            bytes = new byte[line.Length + 1];
+            bytes[0] = (byte)'\n';
+            line.CopyTo(bytes, 1);
+        }
+        file.Seek(length, SeekOrigin.Begin);
+        try
+        {
+            // One write of the whole line, so a reader never sees half an event.
+            file.Write(bytes);
+        }
+        catch (IOException)
+        {
+            try
+            {
+                file.SetLength(length);
+            }
+            catch (IOException)
+            {
+                // The cut is a courtesy; the next append ends whatever was left.
+            }
+            throw;
         }
     }
 

@@ -52,6 +52,9 @@ public static class RemoteConfig
         }
         if (bytes.Length > MaxFileBytes)
             return Damaged(path, $"it is more than {MaxFileBytes} bytes");
+        // The JSON reader checks the structure, not every text in it: a broken byte would throw later, out of a value.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+            return Damaged(path, "it is not valid UTF-8 text");
 
         try
         {
@@ -69,6 +72,10 @@ public static class RemoteConfig
         catch (JsonException ex)
         {
             return Damaged(path, "it is not valid JSON (" + ex.Message + ")");
+        }
+        catch (InvalidOperationException ex)
+        {
+            return Damaged(path, "it holds a text that cannot be read (" + ex.Message + ")");
         }
     }
 
