@@ -31,11 +31,11 @@ public static partial class MachineContent
         Panel("Band", t, new Vector2(0f, 115f), new Vector2(BoardSize.X, 70f), Skin.Accent, p.Rounded);
         Label("Title", t, new Vector2(0f, 115f), new Vector2(BoardSize.X, 70f), Texts.ZoneTitle, 44, Skin.Ink);
         var capText = Label("CapText", t, new Vector2(-112f, 22f), new Vector2(220f, 80f), Texts.ZoneCapacity.Text + StartCapacity, 54, Skin.Ink);
-        // The button says what it buys: five more places in the zone, for its price.
-        var capButton = PriceButton("CapButton", t, new Vector2(112f, 22f), new Vector2(206f, 82f), p, out var capPrice, "+" + Machine.CapacityStep);
+        // Each button says what it buys above its price: five more places in the zone; a level (greyed, it still says so).
+        var capButton = PriceButton("CapButton", t, new Vector2(112f, 22f), new Vector2(206f, 82f), p, out var capPrice, Texts.BuyCapacity, CapacityStepText);
         capButton.onClick.AddPersistentListener(manager, m => m.UpgradeCap());
         var lvlText = Label("LvlText", t, new Vector2(-112f, -88f), new Vector2(220f, 80f), Texts.ZoneLevel.Text + "1", 54, Skin.Ink);
-        var lvlButton = PriceButton("LvlButton", t, new Vector2(112f, -88f), new Vector2(206f, 82f), p, out var lvlPrice);
+        var lvlButton = PriceButton("LvlButton", t, new Vector2(112f, -88f), new Vector2(206f, 82f), p, out var lvlPrice, Texts.ZoneLevelUp);
         lvlButton.interactable = false;
         // Their captions differ in length from one language to another.
         Skin.ShrinkToFit(capText);
@@ -43,28 +43,24 @@ public static partial class MachineContent
         return new BoardParts(canvas, capText, lvlText, capPrice, lvlPrice, capButton, lvlButton);
     }
 
+    static string CapacityStepText => Machine.CapacityStep.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>
-    /// A button showing a coin and a price (child 0 the coin, child 1 the price) and, when given, what it buys in
-    /// front of them (child 2).
+    /// A zone board's button: what it buys on the top line (child 2, in the language shown now), a coin and the
+    /// price under it (child 0 the coin, child 1 the price).
     /// </summary>
-    static Button PriceButton(string name, Transform parent, Vector2 position, Vector2 size, ProductionPalette p, out Text price, string? buys = null)
+    static Button PriceButton(string name, Transform parent, Vector2 position, Vector2 size, ProductionPalette p, out Text price,
+        TextKey buys, string? value = null)
     {
         var image = Skin.Panel(name, parent, Centre, position, size, Skin.Accent);
         image.sprite = p.Rounded;
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        var left = -size.X * 0.5f;
-        if (buys is null)
-        {
-            Panel("Coin", image.transform, new Vector2(left + 34f, 0f), new Vector2(44f, 44f), Skin.Coin, p.Circle);
-            price = Label("Price", image.transform, new Vector2(22f, 0f), new Vector2(size.X - 60f, size.Y), " 0", 48, Skin.Ink);
-        }
-        else
-        {
-            Panel("Coin", image.transform, new Vector2(left + 88f, 0f), new Vector2(38f, 38f), Skin.Coin, p.Circle);
-            price = Label("Price", image.transform, new Vector2(left + 156f, 0f), new Vector2(96f, size.Y), " 0", 42, Skin.Ink);
-            Label("Buys", image.transform, new Vector2(left + 38f, 0f), new Vector2(60f, size.Y), buys, 36, Skin.Ink);
-        }
+        var row = size.Y * 0.22f;
+        Panel("Coin", image.transform, new Vector2(-44f, -row), new Vector2(34f, 34f), Skin.Coin, p.Circle);
+        price = Label("Price", image.transform, new Vector2(30f, -row), new Vector2(110f, size.Y * 0.5f), " 0", 38, Skin.Ink, TextAnchor.MiddleLeft);
+        var caption = Label("Buys", image.transform, new Vector2(0f, row), new Vector2(size.X - 16f, size.Y * 0.5f), "", 30, Skin.Ink);
+        Skin.ShrinkToFit(LocalizedText.On(caption, buys, value).text!);
         return button;
     }
 
@@ -83,42 +79,43 @@ public static partial class MachineContent
 
         Label("WorkersLabel", t, new Vector2(-105f, 40f), new Vector2(200f, 34f), Texts.Workers, 28, Skin.Ink);
         ui.WorkerNumberText = Label("WorkerNumber", t, new Vector2(-105f, 2f), new Vector2(200f, 56f), StartWorkers.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Skin.Ink);
-        ui.WorkerButton = BuyButton("WorkerButton", t, new Vector2(-105f, -62f), Texts.Hire, p, out var workerPrice);
+        ui.WorkerButton = BuyButton("WorkerButton", t, new Vector2(-105f, ButtonY), Texts.Hire, null, p, out var workerPrice);
         ui.WorkerPriceText = workerPrice;
         ui.WorkerButton.onClick.AddPersistentListener(workers, w => w.HireWorker());
 
         Label("CapacityLabel", t, new Vector2(105f, 40f), new Vector2(200f, 34f), Texts.MachineCapacity, 28, Skin.Ink);
         ui.MachineCapacityText = Label("Capacity", t, new Vector2(105f, 2f), new Vector2(200f, 56f), StartCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Skin.Ink);
-        ui.CapacityButton = BuyButton("CapacityButton", t, new Vector2(105f, -62f), "+5", p, out var capacityPrice);
+        ui.CapacityButton = BuyButton("CapacityButton", t, new Vector2(105f, ButtonY), Texts.BuyCapacity, CapacityStepText, p, out var capacityPrice);
         ui.MachineCapacityPriceText = capacityPrice;
         ui.CapacityButton.onClick.AddPersistentListener(machine, m => m.UpgradeCap());
         return ui;
     }
 
-    /// <summary>
-    /// A buy button: child 0 its caption, child 1 its price, child 2 the marker that shows while the builder
-    /// can pay, child 3 the coin.
-    /// </summary>
-    static Button BuyButton(string name, Transform parent, Vector2 position, TextKey caption, ProductionPalette p, out Text price)
-    {
-        var button = BuyButton(name, parent, position, caption.Text, p, out price);
-        Skin.ShrinkToFit(LocalizedText.On(button.transform.GetChild(0).GetComponent<Text>()!, caption).text!);
-        return button;
-    }
+    static readonly Vector2 BuyButtonSize = new(196f, 80f);
 
-    static Button BuyButton(string name, Transform parent, Vector2 position, string caption, ProductionPalette p, out Text price)
+    /// <summary>Where the panel's buy buttons stand: under the numbers, over the panel's bottom edge.</summary>
+    const float ButtonY = -64f;
+
+    /// <summary>
+    /// A buy button: child 0 its caption (what it buys, on the top line, in the language shown now), child 1 its
+    /// price under it, child 2 the marker that shows while the builder can pay, child 3 the coin before the price.
+    /// At the maximum the price reads "*" and the caption still says what the button is.
+    /// </summary>
+    static Button BuyButton(string name, Transform parent, Vector2 position, TextKey caption, string? value, ProductionPalette p, out Text price)
     {
-        var size = new Vector2(196f, 68f);
+        var size = BuyButtonSize;
         var image = Skin.Panel(name, parent, Centre, position, size, Skin.Accent);
         image.sprite = p.Rounded;
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         var b = image.transform;
-        Label("Caption", b, new Vector2(-58f, 0f), new Vector2(72f, size.Y), caption, 30, Skin.Ink);
-        price = Label("Price", b, new Vector2(50f, 0f), new Vector2(96f, size.Y), " 0", 42, Skin.Ink, TextAnchor.MiddleLeft);
+        var row = size.Y * 0.22f;
+        var label = Label("Caption", b, new Vector2(-6f, row), new Vector2(size.X - 28f, size.Y * 0.5f), "", 30, Skin.Ink);
+        Skin.ShrinkToFit(LocalizedText.On(label, caption, value).text!);
+        price = Label("Price", b, new Vector2(30f, -row), new Vector2(110f, size.Y * 0.5f), " 0", 36, Skin.Ink, TextAnchor.MiddleLeft);
         var marker = Panel("Affordable", b, new Vector2(size.X * 0.5f - 6f, size.Y * 0.5f - 6f), new Vector2(34f, 34f), Skin.Good, p.Circle);
         Label("Plus", marker.transform, Vector2.Zero, new Vector2(34f, 34f), "+", 30, Skin.InkLight);
-        Panel("Coin", b, new Vector2(-10f, 0f), new Vector2(28f, 28f), Skin.Coin, p.Circle);
+        Panel("Coin", b, new Vector2(-40f, -row), new Vector2(30f, 30f), Skin.Coin, p.Circle);
         return button;
     }
 }

@@ -13,18 +13,27 @@ public sealed class LocalizedText : Behaviour
 
     public Text? text;
 
+    /// <summary>What stands for "(data)" in the words, or null for words without a value.</summary>
+    public string? value;
+
     [NotCloned] LanguageHook? language;
 
     /// <summary>Puts a key on a label and shows its words now.</summary>
-    public static LocalizedText On(Text label, TextKey key)
+    public static LocalizedText On(Text label, TextKey key) => On(label, key, null);
+
+    /// <summary>Puts a key on a label with the value its "(data)" shows, and shows its words now.</summary>
+    public static LocalizedText On(Text label, TextKey key, string? value)
     {
         var localized = label.gameObject.GetComponent<LocalizedText>() ?? label.gameObject.AddComponent<LocalizedText>();
         localized.key = key;
+        localized.value = value;
         localized.text = label;
         localized.enabled = true;
-        label.text = key.Text;
+        label.text = localized.Words;
         return localized;
     }
+
+    string Words => value is null ? key.Text : key.With(value);
 
     protected override void OnEnable()
     {
@@ -38,6 +47,6 @@ public sealed class LocalizedText : Behaviour
     void Show()
     {
         if (text is not null && text.IsAlive && key.Name is not null)
-            text.text = key.Text;
+            text.text = Words;
     }
 }

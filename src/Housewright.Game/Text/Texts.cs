@@ -135,6 +135,12 @@ public static class Texts
     /// <summary>"CAPACITY"</summary>
     public static readonly TextKey MachineCapacity = new("machine.capacity");
 
+    /// <summary>"+(data) CAPACITY" (a buy button's caption: the places it adds)</summary>
+    public static readonly TextKey BuyCapacity = new("machine.buy_capacity");
+
+    /// <summary>"LEVEL UP" (the zone board's level button)</summary>
+    public static readonly TextKey ZoneLevelUp = new("zone.level_up");
+
     /// <summary>"Wood"</summary>
     public static readonly TextKey PlotWood = new("plot.wood");
 

@@ -26,6 +26,38 @@ public class PanelTests
         Assert.True(Marker(panel.WorkerButton).activeSelf);
     }
 
+    static string Caption(Button? button, int child) => button!.transform.GetChild(child).GetComponent<Text>()!.text;
+
+    [Theory]
+    [InlineData(Language.English, "HIRE", "+5 CAPACITY", "LEVEL UP", Language.Chinese, "雇用", "+5 产能", "升级")]
+    [InlineData(Language.Chinese, "雇用", "+5 产能", "升级", Language.English, "HIRE", "+5 CAPACITY", "LEVEL UP")]
+    public void Every_button_says_what_it_buys_at_the_maximum_too_and_in_the_language_shown(Language language, string hire, string capacity,
+        string levelUp, Language other, string otherHire, string otherCapacity, string otherLevelUp)
+    {
+        using var w = new ProductionWorld(coin: 1000, language: language);
+        var machine = w.Machine(MachineType.Brick);
+        var board = machine.transform.GetChild(MachineContent.BoardZoneChild).GetComponent<CanvasZone>()!;
+        w.Frames(1);
+        var panel = machine.MyCanvas!;
+        // The panel's captions are child 0 of its buttons, the zone board's child 2; each stands with its price.
+        Assert.Equal((hire, " 100", capacity, " 250"), (Caption(panel.WorkerButton, 0), panel.WorkerPriceText!.text,
+            Caption(panel.CapacityButton, 0), panel.MachineCapacityPriceText!.text));
+        Assert.Equal((capacity, levelUp), (Caption(board.CapButton, 2), Caption(board.LvlButton, 2)));
+        Assert.False(board.LvlButton!.interactable);
+
+        panel.UpdateCapacity(50, 50);
+        panel.WorkerNumber(4, 4);
+        Assert.Equal(("*", "*"), (panel.WorkerPriceText.text, panel.MachineCapacityPriceText.text));
+        Assert.Equal((hire, capacity), (Caption(panel.WorkerButton, 0), Caption(panel.CapacityButton, 0)));
+
+        GameLanguage.Of(w.World).Show(other);
+        // The zone board, hidden until the builder comes, redoes its words as it shows.
+        board.MyCanvas!.gameObject.SetActive(true);
+        w.Frames(1);
+        Assert.Equal((otherHire, otherCapacity), (Caption(panel.WorkerButton, 0), Caption(panel.CapacityButton, 0)));
+        Assert.Equal((otherCapacity, otherLevelUp), (Caption(board.CapButton, 2), Caption(board.LvlButton, 2)));
+    }
+
     [Theory]
     [InlineData(300, true, true)]
     [InlineData(150, true, false)]
