@@ -242,6 +242,48 @@ public sealed class MenusTests : IDisposable
     }
 
     [Fact]
+    public void A_gamepad_walks_the_pause_and_the_options_with_the_dpad_works_a_slider_and_backs_out_with_B()
+    {
+        var latch = game.Host.World.InputLatch;
+        void Pad(GamepadButton button)
+        {
+            latch.GamepadButtonDown(button);
+            latch.GamepadButtonUp(button);
+            game.Host.RunFrames(2);
+        }
+        latch.GamepadConnected(true);
+        game.Host.RunFrames(1);
+        Play();
+        Pad(GamepadButton.Start);
+        Assert.Same(M.pause, M.Top);
+        var focus = M.pause!.focus!;
+        Assert.Equal("Resume", focus.Focused!.gameObject.name);
+        Pad(GamepadButton.DpadDown);
+        Assert.Equal("Options", focus.Focused!.gameObject.name);
+        Pad(GamepadButton.A);
+        Assert.Same(M.options, M.Top);
+
+        var options = M.options!.GetComponent<OptionsPanel>()!;
+        var music = options.musicVolume!;
+        for (var step = 0; step < 12 && M.options.focus!.Focused != music; step++)
+        {
+            var was = M.options.focus.Focused;
+            Pad(GamepadButton.DpadDown);
+            Assert.NotSame(was, M.options.focus.Focused);
+        }
+        Assert.Same(music, M.options.focus!.Focused);
+        var before = music.value;
+        Pad(GamepadButton.DpadLeft);
+        Assert.Equal(before - 0.1f, music.value, 3);
+        Assert.Equal(music.value, Store.GetFloat(OptionsPanel.MusicVolumeKey), 3);
+
+        Pad(GamepadButton.B);
+        Assert.Same(M.pause, M.Top);
+        Pad(GamepadButton.B);
+        Assert.Equal(GameState.Playing, GameController.State);
+    }
+
+    [Fact]
     public void Without_a_device_that_can_rumble_no_vibration_switch_shows()
     {
         M.ShowOptions();
