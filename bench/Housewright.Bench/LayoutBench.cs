@@ -13,7 +13,7 @@ namespace Housewright.Bench;
 /// The layout check: the real yard of levels 1, 10, 23 and 40, at the build zone, at a machine, at completion and
 /// during the offers, in five window shapes and both languages. From the rectangles the camera projects it checks
 /// that what the moment is about (the builder, its stack, the house's top, the buyers' queue and the front offer
-/// bubble) is in view and under no panel of the HUD, that no two boards of the yard overlap, that no board covers the
+/// bubble) is in view and under no panel of the HUD, that no two boards of the yard overlap nor any lies under the HUD, that no board covers the
 /// builder unless it has faded, and that the yard's texts are big enough to read. Headless: nothing is drawn.
 /// </summary>
 public sealed class LayoutBench : IBenchmark
@@ -292,6 +292,9 @@ public sealed class LayoutBench : IBenchmark
         {
             if (board.Faded)
                 continue;
+            foreach (var (name, rect) in panels)
+                if (Overlap(board.Rect, rect) > 1f)
+                    faults.Add($"the board {board.Name} {Show(board.Rect)} is under the panel {name} {Show(rect)}");
             foreach (var item in wanted)
                 if (item.Name is "the builder" or "the stack" && Overlap(item.Rect, board.Rect) > 1f)
                     faults.Add($"the board {board.Name} {Show(board.Rect)} covers {item.Name} {Show(item.Rect)}");

@@ -60,4 +60,40 @@ public sealed class ActionFrameTests
             Assert.False(Math.Min(seen.xMax, cover.xMax) > Math.Max(seen.xMin, cover.xMin) + 1f && Math.Min(seen.yMax, cover.yMax) > Math.Max(seen.yMin, cover.yMin) + 1f,
                 $"a panel at {cover.xMin:0},{cover.yMin:0}-{cover.xMax:0},{cover.yMax:0} covers the house's top");
     }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1440)]
+    public void A_board_the_HUD_covers_steps_aside_and_every_board_in_full_view_is_clear_of_the_HUD(int width, int height)
+    {
+        using var boot = new GameBoot(width: width, height: height);
+        var host = boot.Host;
+        ExtensionData.Set(Key.Level, 40);
+        ExtensionData.Set(Key.NumberOfMachines, 3);
+        host.LoadScene("Main");
+        host.RunFrames(2);
+        GameController.State = GameState.Playing;
+        A.CC.ShowHud();
+        var house = A.LS.house!;
+        var builder = A.Player!;
+        var zone = house.BarilgaZone!.position;
+        builder.transform.position = new Vector3(zone.X, builder.transform.position.Y, zone.Z);
+        host.RunSeconds(3f);
+
+        var covers = ScreenSafeArea.Of(host.World).Covers;
+        var boards = new List<BoardFade>();
+        host.World.Scene.FindObjectsOfType(boards);
+        var underHud = 0;
+        foreach (var board in boards.Where(b => b.gameObject.activeInHierarchy))
+        {
+            var r = board.GetComponent<RectTransform>()!.GetScreenRect();
+            var covered = covers.Any(c => Math.Min(r.xMax, c.xMax) > Math.Max(r.xMin, c.xMin) && Math.Min(r.yMax, c.yMax) > Math.Max(r.yMin, c.yMin));
+            if (!covered)
+                continue;
+            underHud++;
+            Assert.True(board.steppedAside && board.alpha < BoardFade.PressableAlpha, $"{board.gameObject.name} under the HUD shows at {board.alpha:0.00}");
+        }
+        // The yard's near boards reach under the drawer in both shapes: the check above is not empty.
+        Assert.True(underHud > 0);
+    }
 }

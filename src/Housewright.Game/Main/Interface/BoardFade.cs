@@ -6,7 +6,7 @@ namespace Housewright.Game;
 
 /// <summary>
 /// Fades a board of the yard (every graphic on it, from the alpha the game gave it) while it would cover the builder
-/// or its stack on the screen, or meets a board that matters more, and brings it back once it stands clear. A faded
+/// or its stack on the screen, or meets a board that matters more or a panel of the HUD, and brings it back once it stands clear. A faded
 /// board takes no presses: a drag that starts on the builder walks it, and never buys from a board hardly seen.
 /// </summary>
 [CallOrder(CameraController.FollowOrder + 3)]
@@ -24,7 +24,7 @@ public class BoardFade : MB
     /// <summary>Which of two boards that meet on the screen stays: the higher; the other steps aside (fades).</summary>
     public int priority;
 
-    /// <summary>This frame the board meets a board of higher priority (or the offer bubble) and steps aside.</summary>
+    /// <summary>This frame the board meets a board of higher priority (or the offer bubble, or a HUD panel) and steps aside.</summary>
     public bool steppedAside { get; private set; }
 
     static readonly List<BoardFade> all = [];
@@ -113,6 +113,11 @@ public class BoardFade : MB
         // Only while buyers are about is the scene searched for their bubble.
         if (BotBuy.Live > 0 && ActionBounds.FrontBubble(out var bubble) && Camera.main is { } cam && Project(cam, bubble, out var bubbleRect))
             placed.Add(bubbleRect);
+        // The HUD's panels come first: a board that slides under the drawer or the top bar steps aside instead of
+        // showing a cut-off half (and takes no presses there).
+        if (world is not null)
+            foreach (var cover in ScreenSafeArea.Of(world).Covers)
+                placed.Add(cover);
         // Ties go to the board made first, the same one every frame.
         all.Sort(static (a, b) => a.priority != b.priority ? b.priority.CompareTo(a.priority) : a.order.CompareTo(b.order));
         foreach (var board in all)
